@@ -1,42 +1,227 @@
 namespace Platform.Storage;
 
 /// <summary>
-/// The key-value settings store: ints, floats and texts under string keys, kept in one file.
+/// The key-value settings store: ints, floats and texts under string keys, kept in one file
+/// (<see cref="FileName"/>, format in <see cref="SettingsFile"/>) in its folder.
 /// </summary>
+/// <remarks>
+/// The file is read once, at construction; changes stay in memory until <see cref="Save"/>.
+/// A save replaces the file atomically, so a crash leaves either the old or the new file.
+/// A file that cannot be read is moved aside (see <see cref="DamagedFileSuffix"/>) with a
+/// warning and the store starts empty. Main thread only.
+/// </remarks>
 public sealed class SettingsStore
 {
+    /// <summary>The name of the settings file in the store's folder.</summary>
+    public const string FileName = "settings.txt";
+
+    /// <summary>A damaged file is renamed to its name plus this suffix and a UTC time stamp.</summary>
+    public const string DamagedFileSuffix = ".damaged-";
+
+    private const string TemporarySuffix = ".tmp";
+
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly Log? _log;
+
+    /// <summary>Set when a damaged file could not be moved aside: saving would destroy it.</summary>
+    private readonly bool _savingDisabled;
 
     /// <summary>Opens the store kept in <paramref name="folder"/>; null keeps it in memory only.</summary>
     public SettingsStore(string? folder, Log? log = null)
     {
         Folder = folder;
-        _ = log;
+        _log = log;
+        if (folder is not null)
+        {
+            _savingDisabled = !Load(Path.Combine(folder, FileName));
+        }
     }
 
     /// <summary>The folder of the settings file, or null for a store that is never written.</summary>
     public string? Folder { get; }
 
-    public void SetInt(string key, int value) => _values[key] = value;
+    /// <summary>The full path of the settings file, or null for an in-memory store.</summary>
+    public string? FilePath => Folder is null ? null : Path.Combine(Folder, FileName);
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    /// <summary>
+    /// The default folder for a program's user data: <c>%LOCALAPPDATA%\NAME</c> on Windows,
+    /// <c>~/Library/Application Support/NAME</c> on macOS, and elsewhere
+    /// <c>$XDG_DATA_HOME/NAME</c>, or <c>~/.local/share/NAME</c> when that variable is unset
+    /// or not an absolute path (as the XDG base directory rules say).
+    /// </summary>
+    public static string DefaultFolder(string applicationName) =>
+        DefaultFolder(applicationName, Environment.GetEnvironmentVariable, OperatingSystem.IsWindows(), OperatingSystem.IsMacOS());
 
-    public void SetFloat(string key, float value) => _values[key] = value;
+    internal static string DefaultFolder(string applicationName, Func<string, string?> environment, bool isWindows, bool isMacOS)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(applicationName);
+        if (applicationName.IndexOfAny(['/', '\\', ':']) >= 0 || applicationName is "." or "..")
+        {
+            throw new ArgumentException($"The application name '{applicationName}' must be a plain folder name.", nameof(applicationName));
+        }
 
-    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+        if (isWindows)
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), applicationName);
+        }
 
-    public void SetString(string key, string value) => _values[key] = value;
+        var home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (isMacOS)
+        {
+            return Path.Combine(home, "Library", "Application Support", applicationName);
+        }
 
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+        var dataHome = environment("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
+        {
+            dataHome = Path.Combine(home, ".local", "share");
+        }
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+        return Path.Combine(dataHome, applicationName);
+    }
 
-    public void DeleteKey(string key) => _values.Remove(key);
+    public void SetInt(string key, int value) => Set(key, value);
+
+    /// <summary>The int under <paramref name="key"/>; the default when absent or stored as another type.</summary>
+    public int GetInt(string key, int defaultValue = 0) => Get(key) is int i ? i : defaultValue;
+
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    /// <summary>The float under <paramref name="key"/>; the default when absent or stored as another type.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) => Get(key) is float f ? f : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, value);
+    }
+
+    /// <summary>The text under <paramref name="key"/>; the default when absent or stored as another type.</summary>
+    public string GetString(string key, string defaultValue = "") => Get(key) is string s ? s : defaultValue;
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values.Remove(key);
+    }
 
     public void DeleteAll() => _values.Clear();
 
-    /// <summary>Writes the store to its file now.</summary>
+    /// <summary>
+    /// Writes the store to its file now: a temporary file beside it is written, flushed to the
+    /// disk and renamed over the old file. A failure is logged as an error and the values stay
+    /// in memory; an in-memory store does nothing.
+    /// </summary>
     public void Save()
     {
+        if (Folder is null)
+        {
+            return;
+        }
+
+        var path = Path.Combine(Folder, FileName);
+        if (_savingDisabled)
+        {
+            _log?.Error($"Settings were not saved: the unreadable file '{path}' is kept untouched.");
+            return;
+        }
+
+        var temporary = path + TemporarySuffix;
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                SettingsFile.Write(stream, _values);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Error($"Settings could not be saved to '{path}': {e.Message}");
+            TryDelete(temporary);
+        }
+    }
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values[key] = value;
+    }
+
+    private object? Get(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.GetValueOrDefault(key);
+    }
+
+    /// <summary>Reads the file if there is one; false when it is damaged and could not be moved aside.</summary>
+    private bool Load(string path)
+    {
+        string problem;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return true;
+            }
+
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            foreach (var (key, value) in SettingsFile.Read(stream))
+            {
+                _values[key] = value;
+            }
+
+            return true;
+        }
+        catch (SettingsFileException e)
+        {
+            problem = e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+
+        _values.Clear();
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = path + DamagedFileSuffix + stamp;
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{path}{DamagedFileSuffix}{stamp}-{n}";
+        }
+
+        try
+        {
+            File.Move(path, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Error($"The settings file '{path}' is damaged ({problem}) and could not be moved aside ({e.Message}); settings start empty and will not be saved this run.");
+            return false;
+        }
+
+        _log?.Warning($"The settings file '{path}' is damaged ({problem}); it was moved to '{aside}' and settings start empty.");
+        return true;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is harmless: the next save overwrites it.
+        }
     }
 }
