@@ -1,0 +1,381 @@
+
+namespace Platform;
+
+/// <summary>
+/// Drives every component through its life: wakes and enables it, starts it before its first
+/// update, runs the per-frame hooks in order, and applies deferred destroys at the end of the frame.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly Engine _engine;
+    private readonly UpdateList _fixedUpdates = new(ComponentHooks.FixedUpdate);
+    private readonly UpdateList _updates = new(ComponentHooks.Update);
+    private readonly UpdateList _lateUpdates = new(ComponentHooks.LateUpdate);
+    private readonly List<Component> _toStart = [];
+    private readonly List<Component> _starting = [];
+    private readonly List<Component> _toWake = [];
+    private readonly List<object> _destroyNow = [];
+    private readonly List<(double Time, object Target)> _destroyLater = [];
+    private readonly Func<Component, Exception, bool> _handleError;
+    private long _sequence;
+    private int _composeDepth;
+
+    public Lifecycle(Engine engine)
+    {
+        _engine = engine;
+        _handleError = engine.HandleComponentError;
+    }
+
+    public int UpdatingCount => _updates.Count;
+
+    /// <summary>Runs <paramref name="compose"/> with wake-ups held back, then wakes what it made in creation order, so builders set authored fields before <c>Awake</c>.</summary>
+    public void Compose(Action compose)
+    {
+        _composeDepth++;
+        try
+        {
+            compose();
+        }
+        finally
+        {
+            _composeDepth--;
+        }
+
+        if (_composeDepth == 0)
+        {
+            WakePending();
+        }
+    }
+
+    public void OnComponentAdded(Component component)
+    {
+        var (hooks, order) = ComponentTypeInfo.Of(component.GetType());
+        component._hooks = hooks;
+        component._executionOrder = order;
+        component._creationSequence = ++_sequence;
+        if (component.SceneObject.IsTemplate)
+        {
+            return;
+        }
+
+        if (_composeDepth > 0)
+        {
+            _toWake.Add(component);
+        }
+        else if (component.SceneObject._activeInHierarchy)
+        {
+            Wake(component);
+        }
+    }
+
+    public void OnEnabledChanged(Component component)
+    {
+        var sceneObject = component.SceneObject;
+        if (sceneObject.IsTemplate || component._state == LifecycleState.Created || component.IsDestroyed || !sceneObject._activeInHierarchy)
+        {
+            return;
+        }
+
+        if (component.Enabled)
+        {
+            Enable(component);
+        }
+        else
+        {
+            Disable(component);
+        }
+    }
+
+    /// <summary>Recomputes active-in-hierarchy below <paramref name="sceneObject"/> and raises the callbacks that follow.</summary>
+    public void RefreshActivation(SceneObject sceneObject)
+    {
+        if (sceneObject.IsTemplate)
+        {
+            return;
+        }
+
+        var parentActive = sceneObject.Transform.Parent?.SceneObject._activeInHierarchy ?? true;
+        Propagate(sceneObject, parentActive);
+    }
+
+    public void QueueDestroy(object target, float delaySeconds)
+    {
+        if (delaySeconds > 0f)
+        {
+            _destroyLater.Add((_engine.Time.TimeAsDouble + delaySeconds, target));
+        }
+        else
+        {
+            if (target is SceneObject o)
+            {
+                o._destroyQueued = true;
+            }
+
+            _destroyNow.Add(target);
+        }
+    }
+
+    public void RunStarts()
+    {
+        while (_toStart.Count > 0)
+        {
+            // Starts may create components that start in the same pass.
+            _starting.AddRange(_toStart);
+            _toStart.Clear();
+            foreach (var component in _starting)
+            {
+                if (component._state != LifecycleState.Awake)
+                {
+                    continue;
+                }
+
+                if (!component.Enabled || !component.SceneObject._activeInHierarchy)
+                {
+                    continue;
+                }
+
+                component._state = LifecycleState.Started;
+                Invoke(component, static c => c.Start());
+            }
+
+            _starting.Clear();
+        }
+    }
+
+    public void RunFixedUpdates() => _fixedUpdates.Run(_handleError);
+
+    public void RunUpdates() => _updates.Run(_handleError);
+
+    public void RunLateUpdates() => _lateUpdates.Run(_handleError);
+
+    public void ApplyDestroys()
+    {
+        if (_destroyLater.Count > 0)
+        {
+            var now = _engine.Time.TimeAsDouble;
+            for (var i = _destroyLater.Count - 1; i >= 0; i--)
+            {
+                if (_destroyLater[i].Time <= now + 1e-6)
+                {
+                    _destroyNow.Add(_destroyLater[i].Target);
+                    _destroyLater.RemoveAt(i);
+                }
+            }
+        }
+
+        // Destroy callbacks may queue more destroys; they go in the same pass.
+        for (var i = 0; i < _destroyNow.Count; i++)
+        {
+            switch (_destroyNow[i])
+            {
+                case SceneObject o:
+                    DestroyNow(o);
+                    break;
+                case Component c:
+                    DestroyNow(c);
+                    break;
+            }
+        }
+
+        _destroyNow.Clear();
+    }
+
+    public void DestroyNow(SceneObject sceneObject)
+    {
+        if (sceneObject._destroyed)
+        {
+            return;
+        }
+
+        // Children go first, so a parent's OnDestroy still sees a consistent world above it.
+        for (var i = sceneObject.Transform._children.Count - 1; i >= 0; i--)
+        {
+            DestroyNow(sceneObject.Transform._children[i].SceneObject);
+        }
+
+        foreach (var component in sceneObject._components.ToArray())
+        {
+            DestroyNow(component);
+        }
+
+        sceneObject._destroyed = true;
+        sceneObject.Transform.DetachForDestroy();
+    }
+
+    public void DestroyNow(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        var wasAwake = component._state != LifecycleState.Created;
+        if (component._enabledCalled)
+        {
+            component._enabledCalled = false;
+            Invoke(component, static c => c.OnDisable());
+        }
+
+        _engine.Routines.StopAll(component);
+        if (wasAwake)
+        {
+            Invoke(component, static c => c.OnDestroy());
+        }
+
+        component._state = LifecycleState.Destroyed;
+        component.SceneObject._components.Remove(component);
+        MarkRemoved(component);
+    }
+
+    private void WakePending()
+    {
+        for (var i = 0; i < _toWake.Count; i++)
+        {
+            var component = _toWake[i];
+            if (component._state == LifecycleState.Created && !component.IsDestroyed && component.SceneObject._activeInHierarchy)
+            {
+                Wake(component);
+            }
+        }
+
+        _toWake.Clear();
+    }
+
+    private void Wake(Component component)
+    {
+        component._state = LifecycleState.Awake;
+        Invoke(component, static c => c.Awake());
+        if (!component.IsDestroyed && component.Enabled && component.SceneObject._activeInHierarchy)
+        {
+            Enable(component);
+        }
+    }
+
+    private void Enable(Component component)
+    {
+        if (component._enabledCalled)
+        {
+            return;
+        }
+
+        component._enabledCalled = true;
+        Invoke(component, static c => c.OnEnable());
+        if (component.IsDestroyed || !component._enabledCalled)
+        {
+            return;
+        }
+
+        if (component._state == LifecycleState.Awake)
+        {
+            _toStart.Add(component);
+        }
+
+        var hooks = component._hooks;
+        if ((hooks & ComponentHooks.Update) != 0)
+        {
+            _updates.Add(component);
+        }
+
+        if ((hooks & ComponentHooks.LateUpdate) != 0)
+        {
+            _lateUpdates.Add(component);
+        }
+
+        if ((hooks & ComponentHooks.FixedUpdate) != 0)
+        {
+            _fixedUpdates.Add(component);
+        }
+    }
+
+    private void Disable(Component component)
+    {
+        if (!component._enabledCalled)
+        {
+            return;
+        }
+
+        component._enabledCalled = false;
+        Invoke(component, static c => c.OnDisable());
+        MarkRemoved(component);
+    }
+
+    private void MarkRemoved(Component component)
+    {
+        var hooks = component._hooks;
+        if ((hooks & ComponentHooks.Update) != 0)
+        {
+            _updates.MarkRemoved();
+        }
+
+        if ((hooks & ComponentHooks.LateUpdate) != 0)
+        {
+            _lateUpdates.MarkRemoved();
+        }
+
+        if ((hooks & ComponentHooks.FixedUpdate) != 0)
+        {
+            _fixedUpdates.MarkRemoved();
+        }
+    }
+
+    private void Propagate(SceneObject sceneObject, bool parentActive)
+    {
+        var nowActive = parentActive && sceneObject._activeSelf && !sceneObject._destroyed;
+        if (nowActive == sceneObject._activeInHierarchy)
+        {
+            return;
+        }
+
+        {
+            sceneObject._activeInHierarchy = nowActive;
+            if (nowActive)
+            {
+                foreach (var component in sceneObject._components.ToArray())
+                {
+                    if (component._state == LifecycleState.Created)
+                    {
+                        if (_composeDepth > 0)
+                        {
+                            _toWake.Add(component);
+                        }
+                        else
+                        {
+                            Wake(component);
+                        }
+                    }
+                    else if (component.Enabled)
+                    {
+                        Enable(component);
+                    }
+                }
+            }
+            else
+            {
+                foreach (var component in sceneObject._components.ToArray())
+                {
+                    // A deactivated object's routines end, as they would on the phone engine.
+                    _engine.Routines.StopAll(component);
+                    Disable(component);
+                }
+            }
+        }
+
+        foreach (var child in sceneObject.Transform._children.ToArray())
+        {
+            Propagate(child.SceneObject, nowActive);
+        }
+    }
+
+    private void Invoke(Component component, Action<Component> callback)
+    {
+        try
+        {
+            callback(component);
+        }
+        catch (Exception ex) when (_handleError(component, ex))
+        {
+            // Reported by the engine; the frame goes on.
+        }
+    }
+
+}

@@ -1,0 +1,2 @@
+// Engines register themselves as the current one; tests that make engines run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,49 @@
+using Platform.Hosting;
+
+namespace Platform.Tests.Core;
+
+public class SceneTests
+{
+    [Fact]
+    public void Load_happens_at_end_of_frame_and_keeps_only_persistent_objects()
+    {
+        using var host = new HeadlessHost();
+        var scenes = host.Engine.Scenes;
+        scenes.Register(0, "Start", _ => new SceneObject("StartThing"));
+        scenes.Register(1, "Main", _ => new SceneObject("MainThing").AddComponent<Probe>());
+        scenes.LoadSceneNow(0);
+        var startThing = SceneObject.Find("StartThing")!;
+        var keeper = new SceneObject("Keeper");
+        keeper.DontDestroyOnLoad();
+
+        scenes.LoadScene("Main");
+        Assert.True(startThing.IsAlive());
+        host.Step();
+
+        Assert.False(startThing.IsAlive());
+        Assert.True(keeper.IsAlive());
+        Assert.Equal("Main", scenes.ActiveScene.Name);
+        Assert.NotNull(scenes.FindFirst<Probe>());
+    }
+
+    [Fact]
+    public void Unknown_scene_name_lists_the_known_ones()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Scenes.Register(0, "Start", _ => { });
+        var error = Assert.Throws<ArgumentException>(() => host.Engine.Scenes.LoadScene("Nope"));
+        Assert.Contains("Start", error.Message);
+    }
+
+    [Fact]
+    public void Find_first_skips_inactive_and_destroyed()
+    {
+        using var host = new HeadlessHost();
+        var inactive = new SceneObject("I");
+        inactive.AddComponent<Probe>();
+        inactive.SetActive(false);
+        Assert.Null(host.Engine.Scenes.FindFirst<Probe>());
+        var live = new SceneObject("L").AddComponent<Probe>();
+        Assert.Same(live, host.Engine.Scenes.FindFirst<Probe>());
+    }
+}
