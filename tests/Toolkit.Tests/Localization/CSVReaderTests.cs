@@ -1,0 +1,133 @@
+using System.Text.RegularExpressions;
+
+namespace Toolkit.Tests.Localization;
+
+public class CSVReaderTests
+{
+    [Theory]
+    [InlineData("\r\n")]
+    [InlineData("\n")]
+    [InlineData("\r")]
+    [InlineData("\n\r")]
+    public void Every_line_break_form_ends_a_line_and_an_empty_last_line_is_skipped(string lineBreak)
+    {
+        var table = CSVReader.Read($"CODE,CONTENT{lineBreak}A,first{lineBreak}B,second{lineBreak}");
+
+        Assert.Equal(2, table.dict.Count);
+        Assert.Equal("first", table.GetDataByCode("A")!["CONTENT"]);
+        Assert.Equal("second", table.GetDataByCode("B")!["CONTENT"]);
+    }
+
+    [Fact]
+    public void Mixed_line_breaks_pair_up_left_to_right()
+    {
+        // "\r\n\r" is CR LF then CR, "\n\r\n" is LF CR then LF: each leaves one empty line, skipped.
+        var table = CSVReader.Read("CODE,CONTENT\r\n\rA,a\n\r\nB,b\rC,c");
+
+        Assert.Equal(["A", "B", "C"], table.dict.Select(row => row["CODE"]));
+    }
+
+    [Theory]
+    [InlineData("CODE,CONTENT")]
+    [InlineData("CODE,CONTENT\n")]
+    [InlineData("")]
+    public void A_table_with_no_line_past_the_header_has_no_rows(string content)
+    {
+        Assert.Empty(CSVReader.Read(content).dict);
+    }
+
+    public static TheoryData<string, object> Cells => new()
+    {
+        { "\"Hello, world\"", "Hello, world" },
+        { "Line1<br>Line2", "Line1\nLine2" },
+        { @"back\slash\", "backslash" },
+        { "\"say \"\"hi\"\"\"", "say \"\"hi" },
+        { "\"<br>\"", "\n" },
+        { "007", 7 },
+        { " -12 ", -12 },
+        { "1.50", 1.5f },
+        { "2e3", 2000f },
+        { "\"1,000\"", 1000f },
+        { "99999999999", 99999999999f },
+        { "12a", "12a" },
+        { "", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cells))]
+    public void A_cell_loses_its_outer_quotes_and_backslashes_and_reads_as_a_number_when_it_can(string field, object expected)
+    {
+        using var culture = new CultureScope("en-US");
+
+        var row = Assert.Single(CSVReader.Read($"CODE,CONTENT\nK,{field}").dict);
+
+        Assert.IsType(expected.GetType(), row["CONTENT"]);
+        Assert.Equal(expected, row["CONTENT"]);
+    }
+
+    [Fact]
+    public void Numbers_are_read_in_the_current_culture()
+    {
+        using var culture = new CultureScope("tr-TR");
+
+        var row = Assert.Single(CSVReader.Read("CODE,A,B\nK,\"1,5\",1.500").dict);
+
+        Assert.Equal(1.5f, row["A"]);
+        Assert.Equal(1500f, row["B"]);
+    }
+
+    [Fact]
+    public void Rows_follow_the_header_columns()
+    {
+        var table = CSVReader.Read(string.Join('\n',
+            "CODE,CONTENT,CONTENT,\"NOTE\"",
+            ",no code",
+            "",
+            "SHORT,only",
+            "LONG,a,b,c,ignored,ignored"));
+
+        Assert.Equal(2, table.dict.Count);
+        Assert.Equal(new Dictionary<string, object> { ["CODE"] = "SHORT", ["CONTENT"] = "only" }, table.dict[0]);
+        // The later of two same-named columns wins; header names keep their quotes.
+        Assert.Equal(new Dictionary<string, object> { ["CODE"] = "LONG", ["CONTENT"] = "b", ["\"NOTE\""] = "c" }, table.dict[1]);
+    }
+
+    [Fact]
+    public void A_code_is_found_by_exact_text_and_the_first_row_wins()
+    {
+        var table = CSVReader.Read("CODE,CONTENT\nTITLE,first\nTITLE,second\n12,numeric\n\"12\",quoted");
+
+        Assert.Equal("first", table.GetDataByCode("TITLE")!["CONTENT"]);
+        Assert.Null(table.GetDataByCode("title"));
+        // A code that reads as a number is stored as one, so no text finds it.
+        Assert.Null(table.GetDataByCode("12"));
+    }
+
+    [Fact]
+    public void A_row_without_a_code_cell_never_matches()
+    {
+        var table = new CSVObject();
+        table.SetDictionary([new() { ["CONTENT"] = "x" }]);
+
+        Assert.Null(table.GetDataByCode("x"));
+    }
+
+    [Fact]
+    public void Splitting_gives_the_same_fields_as_the_separator_pattern()
+    {
+        var pattern = new Regex(CSVReader.SPLIT_RE);
+        var random = new Random(5101);
+        const string alphabet = ",,,\"\"a b";
+        for (var i = 0; i < 20_000; i++)
+        {
+            var chars = new char[random.Next(0, 24)];
+            for (var c = 0; c < chars.Length; c++)
+            {
+                chars[c] = alphabet[random.Next(alphabet.Length)];
+            }
+
+            var line = new string(chars);
+            Assert.True(pattern.Split(line).SequenceEqual(CSVReader.SplitFields(line)), $"fields differ for the line [{line}]");
+        }
+    }
+}
