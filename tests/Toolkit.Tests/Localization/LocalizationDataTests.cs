@@ -77,7 +77,7 @@ public sealed class LocalizationDataTests : IDisposable
 
     private void Write(string path, string content)
     {
-        var file = Path.Combine(_root, path);
+        var file = Path.Combine(_root, path + ".csv");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, content);
     }
