@@ -1,3 +1,5 @@
+using Platform.Rendering;
+
 namespace Platform.Scenes;
 
 /// <summary>A loaded scene: its root objects in sibling order.</summary>
@@ -17,6 +19,9 @@ public sealed class Scene
     public int BuildIndex { get; }
 
     public bool IsLoaded { get; internal set; } = true;
+
+    /// <summary>The scene's sky and fog.</summary>
+    public RenderSettings RenderSettings { get; } = new();
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
