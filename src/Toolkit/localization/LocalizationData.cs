@@ -14,6 +14,12 @@ public sealed class LocalizationData
 
     private readonly Log _log;
 
+    /// <summary>Reads the tables of <paramref name="language"/> from the running engine's resources.</summary>
+    public LocalizationData(GameLanguage language)
+        : this(language, Engine.Current.Resources, Engine.Current.Log)
+    {
+    }
+
     /// <summary>Reads the tutorial table, then the interface table, of <paramref name="language"/>.</summary>
     /// <remarks>
     /// A table missing from <paramref name="resources"/> is logged as an error and read as empty, so
