@@ -23,7 +23,12 @@ public static class ObjectCopier
         return source is null ? default : SerializationManager.DeserializeOwnOutput<T>(SerializationManager.SerializeObject(source))!;
     }
 
-    /// <summary>Marked [Serializable], or an enum or delegate (which always are), as the runtime's own check says.</summary>
-    private static bool IsMarkedSerializable(Type type) =>
-        Attribute.IsDefined(type, typeof(SerializableAttribute), inherit: false) || type.IsEnum || typeof(Delegate).IsAssignableFrom(type);
+    /// <summary>Marked [Serializable] (arrays, enums and delegates always are).</summary>
+    private static bool IsMarkedSerializable(Type type)
+    {
+        // Only the marker is read; no formatter-based serialization is used.
+#pragma warning disable SYSLIB0050
+        return type.IsSerializable;
+#pragma warning restore SYSLIB0050
+    }
 }
