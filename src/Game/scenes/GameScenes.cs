@@ -1,0 +1,12 @@
+using Platform.Scenes;
+
+/// <summary>Every scene of the game by build index and name; demo scenes add one line each.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(0, "Start", StartScene.Build);
+        scenes.Register(1, "Main", MainScene.Build);
+    }
+}

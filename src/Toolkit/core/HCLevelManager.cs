@@ -1,0 +1,93 @@
+using Platform;
+
+namespace Zentrel.Helper;
+
+/// <summary>
+/// Level progression for the whole run: keeps the global level number in the stored settings,
+/// maps it to an authored level template, replays random templates once the authored list is
+/// used up, and instantiates the current level.
+/// </summary>
+public sealed class HCLevelManager : GenericSingleton<HCLevelManager>
+{
+    /// <summary>Stored setting: the number of levels completed so far.</summary>
+    public const string LevelKey = "HCLevel";
+
+    /// <summary>The authored level templates in play order.</summary>
+    [Authored]
+    internal SceneObject[] _levelTemplates = [];
+
+    /// <summary>The template to play; set by the designer only together with <see cref="_forceLevel"/>.</summary>
+    [Authored]
+    internal int _levelIndex;
+
+    /// <summary>Always play <see cref="_levelIndex"/>; the stored level is ignored and never written.</summary>
+    [Authored]
+    internal bool _forceLevel;
+
+    internal int _globalLevelIndex;
+    internal bool _inited;
+    internal SceneObject? _currentLevel;
+
+    /// <summary>Reads the stored level and picks the template; only the first call of a run does anything.</summary>
+    public void Init()
+    {
+        if (_inited)
+        {
+            return;
+        }
+
+        _inited = true;
+        _globalLevelIndex = Engine.Settings.GetInt(LevelKey);
+        if (_forceLevel)
+        {
+            _globalLevelIndex = _levelIndex;
+            return;
+        }
+
+        _levelIndex = _globalLevelIndex;
+        if (_levelIndex < _levelTemplates.Length)
+        {
+            return;
+        }
+
+        // Past the authored list: a replay that is neither the stored index nor the first level.
+        // Through RandomIntExcept's mapping the last two templates never come up here.
+        _levelIndex = GameUtility.RandomIntExcept(_levelTemplates.Length, [_globalLevelIndex, 0]);
+    }
+
+    /// <summary>Replaces the current level by a fresh copy of the template at <see cref="_levelIndex"/>.</summary>
+    public void GenerateCurrentLevel()
+    {
+        if (_currentLevel.IsAlive())
+        {
+            Destroy(_currentLevel);
+        }
+
+        _currentLevel = Instantiate(_levelTemplates[_levelIndex]);
+    }
+
+    public SceneObject? GetCurrentLevel() => _currentLevel;
+
+    /// <summary>Counts one more completed level, stores it at once and picks the next template.</summary>
+    public void LevelUp()
+    {
+        if (_forceLevel)
+        {
+            return;
+        }
+
+        _globalLevelIndex++;
+        Engine.Settings.SetInt(LevelKey, _globalLevelIndex);
+        Engine.Settings.Save();
+        _levelIndex = _globalLevelIndex;
+        if (_levelIndex < _levelTemplates.Length)
+        {
+            return;
+        }
+
+        // Any template but the last one; the level just played may come again.
+        _levelIndex = GameUtility.RandomIntExcept(_levelTemplates.Length, [_levelIndex]);
+    }
+
+    public int GetGlobalLevelIndex() => _globalLevelIndex;
+}
