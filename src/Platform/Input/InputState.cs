@@ -56,10 +56,19 @@ public sealed class InputState
         PrimaryWentUp = !PrimaryHeld && _wasHeld;
         _wasHeld = PrimaryHeld;
 
+        // Plain loops: UnionWith boxes the set's enumerator every frame.
         _previous.Clear();
-        _previous.UnionWith(_held);
+        foreach (var key in _held)
+        {
+            _previous.Add(key);
+        }
+
         _held.Clear();
-        _held.UnionWith(_raw.KeysHeld);
+        foreach (var key in _raw.KeysHeld)
+        {
+            _held.Add(key);
+        }
+
         _wentDown.Clear();
         _wentUp.Clear();
         foreach (var key in _held)

@@ -10,7 +10,8 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly HashSet<KeyCode> _keys = [];
     private readonly HashSet<KeyCode> _tapped = [];
-    private readonly SortedDictionary<int, Vector2> _touches = [];
+    // A sorted list, not a sorted dictionary: enumerating that allocates every frame.
+    private readonly List<RawTouch> _touches = [];
     private Vector2 _pointer;
     private bool _held;
 
@@ -41,30 +42,57 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Holds a key for the next frame only.</summary>
     public void TapKey(KeyCode key) => _tapped.Add(key);
 
-    public void TouchDown(int id, Vector2 screenPoint) => _touches[id] = screenPoint;
+    public void TouchDown(int id, Vector2 screenPoint)
+    {
+        var index = IndexOf(id);
+        if (index >= 0)
+        {
+            _touches[index] = new RawTouch(id, screenPoint);
+            return;
+        }
+
+        _touches.Add(new RawTouch(id, screenPoint));
+        _touches.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+    }
 
     public void TouchMove(int id, Vector2 screenPoint)
     {
-        if (!_touches.ContainsKey(id))
+        var index = IndexOf(id);
+        if (index < 0)
         {
             throw new InvalidOperationException($"Finger {id} is not down.");
         }
 
-        _touches[id] = screenPoint;
+        _touches[index] = new RawTouch(id, screenPoint);
     }
 
-    public void TouchUp(int id) => _touches.Remove(id);
+    public void TouchUp(int id)
+    {
+        var index = IndexOf(id);
+        if (index >= 0)
+        {
+            _touches.RemoveAt(index);
+        }
+    }
+
+    private int IndexOf(int id) => _touches.FindIndex(t => t.Id == id);
 
     void IInputSource.Poll(RawInput input)
     {
         input.PointerPosition = _pointer;
         input.PrimaryHeld = _held;
-        input.KeysHeld.UnionWith(_keys);
-        input.KeysHeld.UnionWith(_tapped);
-        _tapped.Clear();
-        foreach (var (id, position) in _touches)
+        // Plain loops: UnionWith boxes the set's enumerator every frame.
+        foreach (var key in _keys)
         {
-            input.Touches.Add(new RawTouch(id, position));
+            input.KeysHeld.Add(key);
         }
+
+        foreach (var key in _tapped)
+        {
+            input.KeysHeld.Add(key);
+        }
+
+        _tapped.Clear();
+        input.Touches.AddRange(_touches);
     }
 }

@@ -159,6 +159,12 @@ public sealed class SceneManager
         }
 
         _pendingLoad = null;
+        Load(index);
+    }
+
+    // Kept apart from the per-frame check: its closure would otherwise be allocated every frame.
+    private void Load(int index)
+    {
         var (name, build) = _registry[index];
         var old = ActiveScene;
         foreach (var root in old.Roots.ToArray())
