@@ -14,7 +14,8 @@ namespace Zentrel.Helper;
 /// Allowed from the start: the primitive values, <see cref="string"/>, dates and times,
 /// <see cref="Guid"/>, <see cref="BigInteger"/>, the System.Numerics vectors and quaternion,
 /// <see cref="Nullable{T}"/>, the generic collections of System.Collections.Generic, and the
-/// toolkit's public idle data types (namespace Zentrel.Helper.Idle). Arrays and generic
+/// toolkit's public idle data types (namespace Zentrel.Helper.Idle; not its components or
+/// converters). Arrays and generic
 /// collections are allowed when every type they are made of is. A game adds its own save
 /// types with <see cref="SerializationManager.AllowType"/>. Names are matched by full type name
 /// whatever assembly they give, so saves written by another build or runtime still read.
@@ -157,6 +158,8 @@ internal sealed class SaveTypeBinder : ISerializationBinder
         (type.IsPublic || type.IsNestedPublic)
         && type.Namespace is { } ns && (ns == IdleNamespace || ns.StartsWith(IdleNamespace + ".", StringComparison.Ordinal))
         && !typeof(Delegate).IsAssignableFrom(type)
+        && !typeof(Platform.Component).IsAssignableFrom(type)
+        && !typeof(JsonConverter).IsAssignableFrom(type)
         && !type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), inherit: false)
         && !(type.IsAbstract && type.IsSealed);
 }

@@ -18,11 +18,16 @@ public static class SerializationManager
     /// <summary>The settings of <see cref="SerializeObject"/> and <see cref="DeserializeObject"/>; null until <see cref="Init"/>, which means the serializer's defaults.</summary>
     public static JsonSerializerSettings? settings;
 
-    /// <summary>Switches to settings that write every object's and collection's type name.</summary>
+    /// <summary>
+    /// Switches to settings that write every object's and collection's type name. Read values
+    /// replace what an object's initialisers put in its collections (the serializer would
+    /// otherwise add the saved items to them, and every load would repeat the defaults).
+    /// </summary>
     public static void Init() => settings = new JsonSerializerSettings
     {
         TypeNameHandling = TypeNameHandling.All,
         SerializationBinder = Binder,
+        ObjectCreationHandling = ObjectCreationHandling.Replace,
     };
 
     /// <summary>
@@ -44,17 +49,19 @@ public static class SerializationManager
     public static T? DeserializeObject<T>(string json) => JsonConvert.DeserializeObject<T>(json, settings);
 
     /// <summary>
-    /// Reads text that <see cref="SerializeObject"/> has just written in this process (a deep
-    /// copy): every type it names came from a live object, so the allow-list does not apply.
+    /// Reads text that <see cref="SerializeObject"/> has just written in this process, for a deep
+    /// copy: every type it names came from a live object, so the allow-list does not apply, and
+    /// read collections always replace initialised ones so that the copy equals its source.
     /// </summary>
     internal static T? DeserializeOwnOutput<T>(string json)
     {
-        if (settings?.SerializationBinder != Binder)
+        var copying = settings is null ? new JsonSerializerSettings() : new JsonSerializerSettings(settings);
+        copying.ObjectCreationHandling = ObjectCreationHandling.Replace;
+        if (copying.SerializationBinder == Binder)
         {
-            return JsonConvert.DeserializeObject<T>(json, settings);
+            copying.SerializationBinder = null;
         }
 
-        var trusted = new JsonSerializerSettings(settings) { SerializationBinder = null };
-        return JsonConvert.DeserializeObject<T>(json, trusted);
+        return JsonConvert.DeserializeObject<T>(json, copying);
     }
 }

@@ -21,6 +21,7 @@ public sealed class ObjectCopierTests : IDisposable
             SerializationManager.Init();
         }
 
+        // The initialiser fills values with 1, 2 as well: the copy must not add to them.
         var source = new CopySample { values = [1, 2], item = new SampleSword { name = "s", damage = 3 }, Marked = 5 };
         source.SetSkipped(9);
 

@@ -13,6 +13,7 @@ public class SampleSave
     public SampleItem? favourite;
     public object? payload;
     public int[] scores = [];
+    public List<string> unlocked = ["first level"];
 }
 
 [Serializable]
@@ -41,7 +42,7 @@ public class Tripwire
 [Serializable]
 public class CopySample
 {
-    public List<int> values = [];
+    public List<int> values = [1, 2];
     public SampleItem item = new();
 
     [JsonProperty]

@@ -29,6 +29,7 @@ public sealed class SerializationManagerTests : IDisposable
             favourite = new SampleSword { name = "fav", damage = 1 },
             payload = new List<SampleItem> { new() { name = "boxed" } },
             scores = [3, 1],
+            unlocked = ["first level", "second level"],
         };
 
         var json = SerializationManager.SerializeObject(save);
@@ -43,6 +44,7 @@ public sealed class SerializationManagerTests : IDisposable
         Assert.IsType<SampleSword>(read.favourite);
         Assert.Equal("boxed", Assert.Single(Assert.IsType<List<SampleItem>>(read.payload)).name);
         Assert.Equal([3, 1], read.scores);
+        Assert.Equal(["first level", "second level"], read.unlocked);
     }
 
     public static TheoryData<string> HostileTypeNames => new()
