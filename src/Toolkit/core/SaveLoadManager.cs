@@ -1,6 +1,7 @@
 using System.Globalization;
 using Platform;
 using Platform.Storage;
+using Zentrel.Helper.Idle;
 
 namespace Zentrel.Helper;
 
@@ -95,6 +96,30 @@ public class SaveLoadManager
 
         // Int128: a damaged far-off tick count must not overflow the difference.
         return (double)((Int128)Engine.Current.Device.Now.Ticks - savedTicks) / TimeSpan.TicksPerSecond;
+    }
+
+    /// <summary>
+    /// The stored offline gold; on first use "0" is stored (without a disk write). A stored text
+    /// that is not a number fails in <see cref="HugeNumber.Parse"/>.
+    /// </summary>
+    public HugeNumber GetCollectedOfflineGold()
+    {
+        if (Store.HasKey(COLLECTED_OFFLINE_GOLD))
+        {
+            return HugeNumber.Parse(Store.GetString(COLLECTED_OFFLINE_GOLD));
+        }
+
+        ResetCollectedOfflineGold();
+        return new HugeNumber(0);
+    }
+
+    public void ResetCollectedOfflineGold() => Store.SetString(COLLECTED_OFFLINE_GOLD, "0");
+
+    /// <summary>Stores the gold with 3 decimals, truncated, in the current culture's form, and writes the store to disk.</summary>
+    public void SetCollectedOfflineGold(HugeNumber hugeNumber)
+    {
+        Store.SetString(COLLECTED_OFFLINE_GOLD, hugeNumber.ToFloatString(3));
+        Store.Save();
     }
 
     /// <summary>On the first run, stores the device language: Turkish gives 1, any other 0.</summary>

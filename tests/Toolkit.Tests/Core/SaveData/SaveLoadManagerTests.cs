@@ -1,6 +1,7 @@
 using System.Globalization;
 using Platform;
 using Zentrel.Helper;
+using Zentrel.Helper.Idle;
 
 namespace Toolkit.Tests.Core.SaveData;
 
@@ -183,6 +184,54 @@ public sealed class SaveLoadManagerTests : IDisposable
         _device.Engine.Settings.SetString(SaveLoadManager.LAST_QUIT_TIME, long.MinValue.ToString(CultureInfo.InvariantCulture));
 
         Assert.True(_manager.GetOfflineSeconds() > 9e11);
+    }
+
+    [Fact]
+    public void Offline_gold_starts_at_zero_and_stores_zero_on_first_read()
+    {
+        Assert.Equal(new HugeNumber(0), _manager.GetCollectedOfflineGold());
+        Assert.Equal("0", _device.Engine.Settings.GetString(SaveLoadManager.COLLECTED_OFFLINE_GOLD));
+    }
+
+    [Theory]
+    [InlineData("en-US", "1234.567")]
+    [InlineData("tr-TR", "1234,567")]
+    [InlineData("fr-FR", "1234,567")]
+    public void Offline_gold_is_stored_truncated_to_three_decimals_in_the_culture_form_and_on_disk(string culture, string stored)
+    {
+        var previous = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            _manager.SetCollectedOfflineGold(HugeNumber.Parse("1234.5678"));
+            _device.Start();
+
+            Assert.Equal(stored, _device.Engine.Settings.GetString(SaveLoadManager.COLLECTED_OFFLINE_GOLD));
+            Assert.Equal(HugeNumber.Parse("1234.567"), _manager.GetCollectedOfflineGold());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+    }
+
+    [Fact]
+    public void Resetting_offline_gold_waits_for_the_next_store_save()
+    {
+        _manager.SetCollectedOfflineGold(new HugeNumber(50));
+        _manager.ResetCollectedOfflineGold();
+        Assert.Equal(new HugeNumber(0), _manager.GetCollectedOfflineGold());
+
+        _device.Start();
+        Assert.Equal(new HugeNumber(50), _manager.GetCollectedOfflineGold());
+    }
+
+    [Fact]
+    public void Stored_offline_gold_that_is_not_a_number_fails_to_the_caller()
+    {
+        _device.Engine.Settings.SetString(SaveLoadManager.COLLECTED_OFFLINE_GOLD, "lots");
+
+        Assert.Throws<ArgumentException>(() => _manager.GetCollectedOfflineGold());
     }
 }
 

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Zentrel.Helper;
+using Zentrel.Helper.Idle;
 
 namespace Toolkit.Tests.Core.SaveData;
 
@@ -45,6 +46,19 @@ public sealed class SerializationManagerTests : IDisposable
         Assert.Equal("boxed", Assert.Single(Assert.IsType<List<SampleItem>>(read.payload)).name);
         Assert.Equal([3, 1], read.scores);
         Assert.Equal(["first level", "second level"], read.unlocked);
+    }
+
+    [Fact]
+    public void The_toolkit_idle_data_classes_are_allowed_and_keep_their_amounts()
+    {
+        var gold = new GrowingCurrencyData { initialAmount = 12.5f };
+        gold.Init();
+        var save = new SampleSave { payload = new List<CurrencyData> { gold } };
+
+        var read = SerializationManager.DeserializeObject<SampleSave>(SerializationManager.SerializeObject(save))!;
+
+        var currency = Assert.IsType<GrowingCurrencyData>(Assert.Single(Assert.IsType<List<CurrencyData>>(read.payload)));
+        Assert.Equal(new HugeNumber(12.5f), currency.GetAmount());
     }
 
     public static TheoryData<string> HostileTypeNames => new()
