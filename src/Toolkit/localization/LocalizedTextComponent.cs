@@ -1,0 +1,27 @@
+/// <summary>
+/// Keeps the UI text on its object in the current language: the interface table's "CONTENT" of
+/// <see cref="LocalizedComponent.localizedCode"/>. The text placed in the editor stays when the code
+/// has no entry.
+/// </summary>
+public class LocalizedTextComponent : LocalizedComponent
+{
+    internal IUIText? textComponent;
+
+    protected internal override void Start()
+    {
+        textComponent = GetComponent<IUIText>()
+            ?? throw new InvalidOperationException($"{this} needs a UI text on the same object.");
+        ListenForLanguageChanges(UpdateContent);
+        UpdateContent();
+    }
+
+    public override void UpdateContent()
+    {
+        if (textComponent is null)
+        {
+            return;
+        }
+
+        textComponent.Text = LocalizationManager.Instance.GetUIStringFromCode(localizedCode, textComponent.Text);
+    }
+}
