@@ -1,10 +1,12 @@
 using System.Numerics;
 using Platform.Device;
 using Platform.Input;
+using Platform.Rendering;
 using Platform.Resources;
 using Platform.Routines;
 using Platform.Scenes;
 using Platform.Storage;
+using Platform.UI;
 
 namespace Platform;
 
@@ -29,6 +31,7 @@ public sealed class Engine
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
+        Ui = new UiSystem(this);
         Current = this;
     }
 
@@ -63,6 +66,12 @@ public sealed class Engine
 
     public RoutineScheduler Routines { get; }
 
+    /// <summary>The UI canvases, pointer routing to buttons, and the frame's immediate-mode labels.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>The renderer's services for game code; the desktop program sets its own.</summary>
+    public IRenderBackend RenderBackend { get; set; } = new HeadlessRenderBackend();
+
     public bool IsShutDown { get; private set; }
 
     internal Lifecycle Lifecycle { get; }
@@ -74,6 +83,7 @@ public sealed class Engine
     {
         Time.Advance(realDeltaSeconds);          // 1. time, with the stall clamp
         Input.BeginFrame(_inputSource, Time.FrameCount); // 2. device state and its edges
+        Ui.Process();                            //    UI: pointer over canvases, clicks, presses the UI took
         Lifecycle.RunStarts();                   // 4. first-frame starts, then updates
         Lifecycle.RunUpdates();
         Routines.ResumeAll();                    //    routines whose wait is over
