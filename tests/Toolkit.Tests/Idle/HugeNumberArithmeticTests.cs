@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Fractions;
 using Zentrel.Helper.Idle;
@@ -38,6 +39,20 @@ public class HugeNumberArithmeticTests
         var set = new HugeNumber(0);
         set.Set(number);
         Assert.True(set.IsEqual(expected));
+    }
+
+    [Fact]
+    public void Repeated_conversions_of_many_floats_keep_each_its_own_value()
+    {
+        var floats = Enumerable.Range(-1500, 3000).Select(i => i / 100f).ToArray();
+        for (int round = 0; round < 2; round++)
+        {
+            foreach (float number in floats)
+            {
+                string typed = number.ToString("G7", CultureInfo.InvariantCulture);
+                Assert.True(new HugeNumber(number).IsEqual(HugeNumber.Parse(typed)), typed);
+            }
+        }
     }
 
     [Fact]

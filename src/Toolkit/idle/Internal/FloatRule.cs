@@ -10,6 +10,11 @@ namespace Zentrel.Helper.Idle.Internal;
 /// </summary>
 internal static class FloatRule
 {
+    // Upgrades convert the same few editor factors again and again, and the text round trip costs more
+    // than the multiplication it feeds; recent conversions are kept by the float's bits. Entries are
+    // immutable and swapped whole, so a read never sees half of one.
+    private static readonly Conversion?[] Recent = new Conversion?[16];
+
     /// <summary>
     /// Reads the float's shortest general text with at most 7 significant digits. A text with a decimal
     /// point is taken as that exact decimal; a whole-number text or a large exponent text is the float's
@@ -17,6 +22,21 @@ internal static class FloatRule
     /// exact decimal too, so tiny editor values behave like the others.
     /// </summary>
     public static Fraction ToRational(float number)
+    {
+        int bits = BitConverter.SingleToInt32Bits(number);
+        int slot = (int)(unchecked((uint)bits * 2654435769u) >> 28);
+        var recent = Recent[slot];
+        if (recent is not null && recent.Bits == bits)
+        {
+            return recent.Rational;
+        }
+
+        var rational = ConvertByText(number);
+        Recent[slot] = new Conversion(bits, rational);
+        return rational;
+    }
+
+    private static Fraction ConvertByText(float number)
     {
         if (!float.IsFinite(number))
         {
@@ -65,4 +85,6 @@ internal static class FloatRule
         var exact = new Fraction(numerator, PowersOfTen.Get(scale), normalize: true);
         return CompactRational.Unflagged(exact);
     }
+
+    private sealed record Conversion(int Bits, Fraction Rational);
 }
