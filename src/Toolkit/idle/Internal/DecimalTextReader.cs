@@ -99,7 +99,7 @@ internal static class DecimalTextReader
         return count;
     }
 
-    internal static ArgumentException NotANumber(string text) =>
+    private static ArgumentException NotANumber(string text) =>
         new($"\"{text}\" is not a number: expected digits with an optional leading '-' and decimal separator.", nameof(text));
 
     /// <summary>The separators of one text: at most two kinds, the second one once and last.</summary>
