@@ -6,6 +6,7 @@ using Platform.Resources;
 using Platform.Routines;
 using Platform.Scenes;
 using Platform.Storage;
+using Platform.Tweening;
 using Platform.UI;
 
 namespace Platform;
@@ -30,6 +31,7 @@ public sealed class Engine
         _rethrowComponentErrors = options.RethrowComponentErrors;
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
+        Tweens = new TweenEngine(this, options.RethrowComponentErrors);
         Scenes = new SceneManager(this);
         Ui = new UiSystem(this);
         Current = this;
@@ -66,6 +68,8 @@ public sealed class Engine
 
     public RoutineScheduler Routines { get; }
 
+    public TweenEngine Tweens { get; }
+
     /// <summary>The UI canvases, pointer routing to buttons, and the frame's immediate-mode labels.</summary>
     public UiSystem Ui { get; }
 
@@ -87,6 +91,7 @@ public sealed class Engine
         Lifecycle.RunStarts();                   // 4. first-frame starts, then updates
         Lifecycle.RunUpdates();
         Routines.ResumeAll();                    //    routines whose wait is over
+        Tweens.Advance();                        //    tweens, in the order they were made
         Lifecycle.RunLateUpdates();              // 6. late updates (the following camera)
         Routines.ResumeEndOfFrame();             // 7. end of frame: routines, destroys, scene loads
         Lifecycle.ApplyDestroys();
