@@ -1,10 +1,44 @@
+using Desktop.CommandLine;
+using Desktop.Hosting;
+
 namespace Desktop;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        var parsed = CommandLineParser.Parse(args);
+        if (!parsed.IsValid)
+        {
+            Console.Error.WriteLine(parsed.Error);
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLineParser.Usage);
+            return ExitCodes.Usage;
+        }
+
+        var options = parsed.Options!;
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLineParser.Usage);
+            return ExitCodes.Success;
+        }
+
+        if (options.DataDirectory is { } folder && File.Exists(folder))
+        {
+            Console.Error.WriteLine($"The data folder '{folder}' is a file.");
+            return ExitCodes.Usage;
+        }
+
+        if (options.Scene is { } scene)
+        {
+            var known = GameLaunch.KnownScenes();
+            if (!known.Contains(scene))
+            {
+                Console.Error.WriteLine($"Unknown scene '{scene}'. Known scenes: {string.Join(", ", known)}.");
+                return ExitCodes.Usage;
+            }
+        }
+
+        return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
     }
 }

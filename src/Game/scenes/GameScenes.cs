@@ -8,5 +8,6 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(0, "Start", StartScene.Build);
         scenes.Register(1, "Main", MainScene.Build);
+        scenes.Register(2, ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }

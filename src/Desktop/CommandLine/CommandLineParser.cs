@@ -1,0 +1,133 @@
+using System.Globalization;
+
+namespace Desktop.CommandLine;
+
+/// <summary>The outcome of reading the arguments: options, or the reason they were refused.</summary>
+internal readonly record struct ParseResult(DesktopOptions? Options, string? Error)
+{
+    public bool IsValid => Error is null;
+}
+
+/// <summary>
+/// Reads "--name value" options into <see cref="DesktopOptions"/>. Anything unknown, repeated,
+/// missing its value or out of range is refused with a message that names it; reading has no
+/// side effects, so a refused command line writes nothing.
+/// </summary>
+internal static class CommandLineParser
+{
+    public const string Usage =
+        $"""
+        {GameIdentity.Title}. Usage: Desktop [options]
+
+          --data-dir DIR      keep the settings file in DIR instead of the user's data folder
+          --seed N            seed the random source with the whole number N, for repeatable runs
+          --scene NAME        start in the scene NAME instead of the start scene
+          --frames N          run N frames (N >= 1), then quit
+          --screenshot FILE   write the last frame to FILE as a PNG (needs --frames)
+          --headless          run without a window, as fast as possible (needs --frames)
+          --help              show this text
+
+        In the window: the mouse is the finger, F11 toggles full screen.
+        """;
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var options = new DesktopOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (!name.StartsWith("--", StringComparison.Ordinal))
+            {
+                return Fail($"Unexpected argument '{name}'.");
+            }
+
+            if (!seen.Add(name))
+            {
+                return Fail($"The option {name} is given twice.");
+            }
+
+            switch (name)
+            {
+                case "--help":
+                    options = options with { ShowHelp = true };
+                    continue;
+                case "--headless":
+                    options = options with { Headless = true };
+                    continue;
+            }
+
+            if (!IsValueOption(name))
+            {
+                return Fail($"Unknown option '{name}'.");
+            }
+
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+            {
+                return Fail($"The option {name} needs a value.");
+            }
+
+            var value = args[++i];
+            switch (name)
+            {
+                case "--data-dir":
+                    options = options with { DataDirectory = value };
+                    break;
+                case "--scene":
+                    options = options with { Scene = value };
+                    break;
+                case "--screenshot":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        return Fail($"The screenshot file '{value}' must end in .png.");
+                    }
+
+                    options = options with { ScreenshotPath = value };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        return Fail($"The seed '{value}' is not a whole number.");
+                    }
+
+                    options = options with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        return Fail($"The frame count '{value}' is not a whole number of at least 1.");
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+            }
+        }
+
+        if (options.ShowHelp)
+        {
+            return new ParseResult(options, null);
+        }
+
+        if (options.Headless && options.Frames is null)
+        {
+            return Fail("--headless needs --frames N: there is no window to close.");
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            return Fail("--screenshot needs the window: nothing is drawn with --headless.");
+        }
+
+        if (options.ScreenshotPath is not null && options.Frames is null)
+        {
+            return Fail("--screenshot needs --frames N to know which frame is the last.");
+        }
+
+        return new ParseResult(options, null);
+    }
+
+    private static bool IsValueOption(string name) => name is "--data-dir" or "--seed" or "--scene" or "--frames" or "--screenshot";
+
+    private static ParseResult Fail(string error) => new(null, error);
+}

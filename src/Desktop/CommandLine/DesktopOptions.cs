@@ -1,0 +1,25 @@
+namespace Desktop.CommandLine;
+
+/// <summary>What the command line asked for; absent values keep the program's defaults.</summary>
+internal sealed record DesktopOptions
+{
+    /// <summary>The settings folder instead of the user's data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Seed of the random source, for repeatable runs.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The scene to start in instead of build index 0.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>How many frames to run before quitting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to write the last frame as a PNG.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Run without a window, as fast as the frames go, with a fixed frame delta.</summary>
+    public bool Headless { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

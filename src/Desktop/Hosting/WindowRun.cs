@@ -1,0 +1,98 @@
+using Desktop.CommandLine;
+using Desktop.Input;
+using Desktop.Rendering;
+using Platform;
+using Raylib_cs;
+
+namespace Desktop.Hosting;
+
+/// <summary>
+/// The window: portrait, resizable, the game letterboxed at 9:16. Each frame feeds the input
+/// in, steps the engine, then draws. Esc belongs to the game; F11 toggles full screen; closing
+/// the window saves the settings.
+/// </summary>
+internal static class WindowRun
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public static int Run(DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, GameIdentity.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (is there a display?).");
+            return ExitCodes.Failure;
+        }
+
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(DefaultWidth / 6, DefaultHeight / 6);
+            FitToMonitor();
+            return Loop(options);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(DesktopOptions options)
+    {
+        var input = new RaylibInputSource();
+        var engine = new Engine(GameLaunch.EngineOptions(options, input));
+        using var renderer = new SceneRenderer();
+        GameLaunch.Start(engine, options);
+
+        var frame = 0;
+        var result = ExitCodes.Success;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            var area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Area = area;
+            engine.Screen.Resize(area.Width, area.Height);
+            engine.Step(Raylib.GetFrameTime());
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            renderer.Draw(engine, area);
+            frame++;
+            var last = frame >= options.Frames;
+            if (last && options.ScreenshotPath is { } path && !Screenshot.Save(area, path))
+            {
+                Console.Error.WriteLine($"The screenshot could not be written to '{path}'.");
+                result = ExitCodes.Failure;
+            }
+
+            Raylib.EndDrawing();
+            if (last)
+            {
+                break;
+            }
+        }
+
+        engine.Settings.Save();
+        engine.Shutdown();
+        return result;
+    }
+
+    /// <summary>Shrinks the first window to fit a screen smaller than it, keeping its shape.</summary>
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var height = Raylib.GetMonitorHeight(monitor);
+        if (height > 0 && height < DefaultHeight)
+        {
+            var fitted = height * 9 / 10;
+            Raylib.SetWindowSize(fitted * GameArea.AspectWidth / GameArea.AspectHeight, fitted);
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using Platform.Input;
+using Raylib_cs;
+
+namespace Desktop.Input;
+
+/// <summary>Which Raylib key stands for each engine key code.</summary>
+internal static class KeyMap
+{
+    public static readonly (KeyboardKey Key, KeyCode Code)[] Pairs = Build();
+
+    private static (KeyboardKey, KeyCode)[] Build()
+    {
+        var pairs = new List<(KeyboardKey, KeyCode)>
+        {
+            (KeyboardKey.Backspace, KeyCode.Backspace),
+            (KeyboardKey.Tab, KeyCode.Tab),
+            (KeyboardKey.Enter, KeyCode.Return),
+            (KeyboardKey.KpEnter, KeyCode.Return),
+            (KeyboardKey.Pause, KeyCode.Pause),
+            (KeyboardKey.Escape, KeyCode.Escape),
+            (KeyboardKey.Space, KeyCode.Space),
+            (KeyboardKey.Delete, KeyCode.Delete),
+            (KeyboardKey.Up, KeyCode.UpArrow),
+            (KeyboardKey.Down, KeyCode.DownArrow),
+            (KeyboardKey.Right, KeyCode.RightArrow),
+            (KeyboardKey.Left, KeyCode.LeftArrow),
+            (KeyboardKey.RightShift, KeyCode.RightShift),
+            (KeyboardKey.LeftShift, KeyCode.LeftShift),
+            (KeyboardKey.RightControl, KeyCode.RightControl),
+            (KeyboardKey.LeftControl, KeyCode.LeftControl),
+            (KeyboardKey.RightAlt, KeyCode.RightAlt),
+            (KeyboardKey.LeftAlt, KeyCode.LeftAlt),
+        };
+
+        for (var i = 0; i <= 9; i++)
+        {
+            pairs.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
+        }
+
+        for (var i = 0; i < 26; i++)
+        {
+            pairs.Add((KeyboardKey.A + i, KeyCode.A + i));
+        }
+
+        for (var i = 0; i < 12; i++)
+        {
+            pairs.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
+        }
+
+        return [.. pairs];
+    }
+}

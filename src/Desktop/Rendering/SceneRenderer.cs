@@ -1,0 +1,128 @@
+using System.Numerics;
+using Desktop.Hosting;
+using Platform;
+using Platform.Rendering;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Draws the loaded scenes as the main camera sees them into the game area: the sky, then
+/// the opaque meshes, then the see-through ones from far to near. It reads the scene and
+/// changes nothing in it.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    /// <summary>The light used when a scene has none: from above, a little from the front left.</summary>
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
+
+    private readonly SceneSnapshot _snapshot = new();
+    private readonly PrimitiveMeshes _meshes = new();
+    private readonly LitShader _lit = new();
+    private readonly SkyShader _sky = new();
+    private Raylib_cs.Material _material;
+
+    public SceneRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _lit.Shader;
+    }
+
+    public void Draw(Engine engine, GameArea area)
+    {
+        _snapshot.Take(engine.Scenes);
+        var camera = _snapshot.Camera;
+        if (camera is null)
+        {
+            return;
+        }
+
+        var settings = engine.Scenes.ActiveScene.RenderSettings;
+        var framebufferHeight = Raylib.GetRenderHeight();
+        var glArea = new Vector4(area.X, framebufferHeight - area.Y - area.Height, area.Width, area.Height);
+        var eye = camera.Transform;
+        var aspect = area.Width / (float)area.Height;
+
+        _sky.Set(settings.SkyTopColor.ToVector3(), settings.SkyHorizonColor.ToVector3(), eye.Right, eye.Up, eye.Forward, camera.FieldOfView, aspect, glArea);
+        Raylib.BeginShaderMode(_sky.Shader);
+        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+
+        Begin3D(camera, eye, aspect, glArea);
+        var light = _snapshot.Light;
+        var lightDirection = light is null ? DefaultLightDirection : light.Transform.Forward;
+        var lightColor = light is null ? Vector3.One : light.Color.ToVector3() * light.Intensity;
+        _lit.SetFrame(lightDirection, lightColor, settings.AmbientColor.ToVector3(), eye.Position, settings.Fog, settings.FogColor.ToVector3(), settings.FogStart, settings.FogEnd);
+
+        foreach (var item in _snapshot.Opaque)
+        {
+            DrawItem(item);
+        }
+
+        Rlgl.DisableDepthMask();
+        foreach (var item in _snapshot.Transparent)
+        {
+            DrawItem(item);
+        }
+
+        Rlgl.EnableDepthMask();
+        End3D();
+    }
+
+    public void Dispose()
+    {
+        _sky.Dispose();
+        _lit.Dispose();
+        _meshes.Dispose();
+    }
+
+    private static void Begin3D(Camera camera, Platform.Transform eye, float aspect, Vector4 glArea)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport((int)glArea.X, (int)glArea.Y, (int)glArea.Z, (int)glArea.W);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(ViewProjection.ToRaylib(ViewProjection.Projection(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(ViewProjection.ToRaylib(ViewProjection.View(eye.Position, eye.Rotation)));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    private static void End3D()
+    {
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableDepthTest();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    private void DrawItem(in DrawItem item)
+    {
+        var surface = item.Renderer.DrawnMaterial;
+        _lit.SetSurface(surface.Glossiness, surface.Emission.ToVector3(), surface.Unlit);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = surface.Color.ToRaylib();
+
+        // A mirroring scale turns the winding around once more.
+        var mirrored = item.World.GetDeterminant() < 0f;
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullBack);
+        }
+
+        Raylib.DrawMesh(_meshes[item.Renderer.Shape], _material, ViewProjection.ToRaylib(item.World));
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullFront);
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Platform;
+using Platform.Rendering;
+using Platform.Scenes;
+
+namespace Desktop.Rendering;
+
+/// <summary>One mesh renderer to draw this frame, with its world matrix worked out on the way down the tree.</summary>
+internal readonly record struct DrawItem(MeshRenderer Renderer, Matrix4x4 World, float DistanceSquared);
+
+/// <summary>
+/// What the renderer needs from the loaded scenes each frame: the main camera, the first light
+/// and the mesh renderers on active objects, found in one walk that allocates nothing once its
+/// lists have grown. Order follows the scenes' own (the active scene first, then the objects
+/// that survive loads; parents before children in sibling order).
+/// </summary>
+internal sealed class SceneSnapshot
+{
+    private readonly List<DrawItem> _opaque = [];
+    private readonly List<DrawItem> _transparent = [];
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> _found = [];
+
+    public Camera? Camera { get; private set; }
+
+    public Light? Light { get; private set; }
+
+    public List<DrawItem> Opaque => _opaque;
+
+    /// <summary>See-through renderers, farthest first.</summary>
+    public List<DrawItem> Transparent => _transparent;
+
+    public void Take(SceneManager scenes)
+    {
+        Camera = null;
+        Light = null;
+        _opaque.Clear();
+        _transparent.Clear();
+        _found.Clear();
+        Walk(scenes.ActiveScene);
+        Walk(scenes.PersistentScene);
+
+        var eye = Camera?.Transform.Position ?? Vector3.Zero;
+        foreach (var (renderer, world) in _found)
+        {
+            var item = new DrawItem(renderer, world, Vector3.DistanceSquared(world.Translation, eye));
+            (renderer.DrawnMaterial.Color.A < 1f ? _transparent : _opaque).Add(item);
+        }
+
+        _transparent.Sort(FarthestFirst.Instance);
+    }
+
+    private void Walk(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Walk(roots[i], Matrix4x4.Identity);
+        }
+    }
+
+    private void Walk(SceneObject sceneObject, Matrix4x4 parentWorld)
+    {
+        if (!sceneObject.ActiveSelf || sceneObject.IsDestroyed || sceneObject.IsTemplate)
+        {
+            return;
+        }
+
+        var transform = sceneObject.Transform;
+        var world = Matrix4x4.CreateScale(transform.LocalScale)
+            * Matrix4x4.CreateFromQuaternion(transform.LocalRotation)
+            * Matrix4x4.CreateTranslation(transform.LocalPosition)
+            * parentWorld;
+
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer { Enabled: true, IsDestroyed: false } renderer:
+                    _found.Add((renderer, world));
+                    break;
+                case Camera { Enabled: true, IsDestroyed: false } camera when Camera is null && camera.CompareTag(Camera.MainCameraTag):
+                    Camera = camera;
+                    break;
+                case Light { Enabled: true, IsDestroyed: false } light when Light is null:
+                    Light = light;
+                    break;
+            }
+        }
+
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Walk(transform.GetChild(i).SceneObject, world);
+        }
+    }
+
+    private sealed class FarthestFirst : IComparer<DrawItem>
+    {
+        public static readonly FarthestFirst Instance = new();
+
+        public int Compare(DrawItem x, DrawItem y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
+    }
+}
