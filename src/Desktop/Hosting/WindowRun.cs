@@ -18,12 +18,19 @@ internal static class WindowRun
 
     public static int Run(DesktopOptions options)
     {
+        // Raylib crashes instead of failing when it finds no display to open the window on.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("There is no display to open the window on (DISPLAY is not set); use --headless, or run under xvfb-run.");
+            return ExitCodes.Failure;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, GameIdentity.Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("The window could not be opened (is there a display?).");
+            Console.Error.WriteLine("The window could not be opened.");
             return ExitCodes.Failure;
         }
 
@@ -32,6 +39,10 @@ internal static class WindowRun
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(DefaultWidth / 6, DefaultHeight / 6);
             FitToMonitor();
+
+            // Where the driver does not wait for the display (no vsync), pace the frames to it anyway.
+            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
             return Loop(options);
         }
         finally

@@ -34,13 +34,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(Engine engine, GameArea area)
     {
         _snapshot.Take(engine.Scenes);
+        var settings = engine.Scenes.ActiveScene.RenderSettings;
         var camera = _snapshot.Camera;
         if (camera is null)
         {
+            // A scene without a camera (the start scene) shows its sky as a plain gradient, not a black hole.
+            Raylib.DrawRectangleGradientV(area.X, area.Y, area.Width, area.Height, settings.SkyTopColor.ToRaylib(), settings.SkyHorizonColor.ToRaylib());
             return;
         }
 
-        var settings = engine.Scenes.ActiveScene.RenderSettings;
         var framebufferHeight = Raylib.GetRenderHeight();
         var glArea = new Vector4(area.X, framebufferHeight - area.Y - area.Height, area.Width, area.Height);
         var eye = camera.Transform;

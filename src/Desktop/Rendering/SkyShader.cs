@@ -25,7 +25,7 @@ internal sealed class SkyShader : IDisposable
             vec2 ndc = (gl_FragCoord.xy - area.xy) / area.zw * 2.0 - 1.0;
             vec3 direction = normalize(cameraForward + cameraRight * ndc.x * lens.x + cameraUp * ndc.y * lens.y);
             float height = clamp(direction.y, 0.0, 1.0);
-            finalColor = vec4(mix(horizonColor, topColor, pow(height, 0.6)), 1.0);
+            finalColor = vec4(mix(horizonColor, topColor, smoothstep(0.0, 0.65, height)), 1.0);
         }
         """;
 

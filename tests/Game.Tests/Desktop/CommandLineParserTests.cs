@@ -1,0 +1,61 @@
+using Desktop.CommandLine;
+
+namespace Game.Tests.Desktop;
+
+public class CommandLineParserTests
+{
+    [Fact]
+    public void Every_option_is_read_into_the_options()
+    {
+        var result = CommandLineParser.Parse(
+            ["--data-dir", "/tmp/d", "--seed", "-7", "--scene", "Showcase", "--frames", "40", "--screenshot", "shot.PNG"]);
+
+        Assert.True(result.IsValid, result.Error);
+        Assert.Equal(
+            new DesktopOptions { DataDirectory = "/tmp/d", Seed = -7, Scene = "Showcase", Frames = 40, ScreenshotPath = "shot.PNG" },
+            result.Options);
+    }
+
+    [Fact]
+    public void No_arguments_keep_every_default()
+    {
+        var result = CommandLineParser.Parse([]);
+
+        Assert.Equal(new DesktopOptions(), result.Options);
+    }
+
+    [Fact]
+    public void Headless_with_frames_and_help_alone_are_valid()
+    {
+        Assert.Equal(new DesktopOptions { Headless = true, Frames = 3 }, CommandLineParser.Parse(["--headless", "--frames", "3"]).Options);
+        Assert.True(CommandLineParser.Parse(["--help"]).Options!.ShowHelp);
+
+        // Help wins over a combination that would otherwise be refused.
+        Assert.True(CommandLineParser.Parse(["--headless", "--help"]).IsValid);
+    }
+
+    [Theory]
+    [InlineData("Unknown option '--fast'", "--fast")]
+    [InlineData("Unexpected argument 'Main'", "Main")]
+    [InlineData("--seed needs a value", "--seed")]
+    [InlineData("--scene needs a value", "--scene", "--frames", "3")]
+    [InlineData("--data-dir needs a value", "--data-dir", "")]
+    [InlineData("'x' is not a whole number", "--seed", "x")]
+    [InlineData("'99999999999' is not a whole number", "--seed", "99999999999")]
+    [InlineData("'0' is not a whole number of at least 1", "--frames", "0")]
+    [InlineData("'-5' is not a whole number of at least 1", "--frames", "-5")]
+    [InlineData("'1.5' is not a whole number of at least 1", "--frames", "1.5")]
+    [InlineData("must end in .png", "--frames", "1", "--screenshot", "shot.jpg")]
+    [InlineData("--frames is given twice", "--frames", "1", "--frames", "2")]
+    [InlineData("--headless needs --frames", "--headless")]
+    [InlineData("nothing is drawn with --headless", "--headless", "--frames", "2", "--screenshot", "a.png")]
+    [InlineData("--screenshot needs --frames", "--screenshot", "a.png")]
+    public void A_wrong_command_line_is_refused_with_a_reason_naming_it(string expected, params string[] args)
+    {
+        var result = CommandLineParser.Parse(args);
+
+        Assert.False(result.IsValid);
+        Assert.Null(result.Options);
+        Assert.Contains(expected, result.Error, StringComparison.Ordinal);
+    }
+}

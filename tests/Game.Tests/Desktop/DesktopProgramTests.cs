@@ -1,0 +1,55 @@
+namespace Game.Tests.Desktop;
+
+/// <summary>The program's answers to a command line it refuses or to a run without a window.</summary>
+public sealed class DesktopProgramTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("desktop-program-");
+
+    public void Dispose() => _folder.Delete(recursive: true);
+
+    [Fact]
+    public void A_wrong_option_prints_the_usage_exits_2_and_writes_nothing()
+    {
+        var dataDir = Path.Combine(_folder.FullName, "data");
+
+        var outcome = DesktopProcess.Run(Timeout, "--data-dir", dataDir, "--frames", "zero");
+
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Contains("'zero'", outcome.Errors, StringComparison.Ordinal);
+        Assert.Contains("--screenshot FILE", outcome.Errors, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(dataDir), "A refused command line must not create the data folder.");
+    }
+
+    [Fact]
+    public void An_unknown_scene_lists_the_known_ones_and_exits_2()
+    {
+        var dataDir = Path.Combine(_folder.FullName, "data");
+
+        var outcome = DesktopProcess.Run(Timeout, "--data-dir", dataDir, "--scene", "Nowhere", "--headless", "--frames", "1");
+
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Contains("Unknown scene 'Nowhere'. Known scenes: Start, Main, Showcase", outcome.Errors, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(dataDir));
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var outcome = DesktopProcess.Run(Timeout, "--help");
+
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.Contains("--data-dir DIR", outcome.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_headless_run_steps_the_frames_and_saves_the_settings_in_the_data_folder()
+    {
+        var dataDir = Path.Combine(_folder.FullName, "data");
+
+        var outcome = DesktopProcess.Run(Timeout, "--headless", "--frames", "90", "--seed", "3", "--data-dir", dataDir);
+
+        Assert.True(outcome.ExitCode == 0, outcome.Errors);
+        Assert.True(File.Exists(Path.Combine(dataDir, Platform.Storage.SettingsStore.FileName)), "The settings file should be written on quit.");
+    }
+}

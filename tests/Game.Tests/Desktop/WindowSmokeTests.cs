@@ -1,0 +1,59 @@
+using Raylib_cs;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Desktop;
+
+/// <summary>
+/// Opens the real window under the display (a virtual one in CI) and checks its screenshot.
+/// Without a display there is nothing to open: the test says so in its output and passes.
+/// </summary>
+public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("desktop-smoke-");
+
+    public void Dispose() => _folder.Delete(recursive: true);
+
+    [Fact]
+    public void The_window_draws_frames_and_writes_a_screenshot_that_is_not_blank()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("SKIPPED: no DISPLAY; run the tests under xvfb-run to open the window.");
+            return;
+        }
+
+        var shot = Path.Combine(_folder.FullName, "shots", "last.png");
+        var dataDir = Path.Combine(_folder.FullName, "data");
+
+        var outcome = DesktopProcess.Run(TimeSpan.FromMinutes(2), "--frames", "40", "--screenshot", shot, "--data-dir", dataDir);
+
+        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Errors}");
+        Assert.True(File.Exists(shot), "The screenshot was not written.");
+        var colours = DistinctColours(shot);
+        Assert.True(colours > 1, $"The screenshot has {colours} colour(s): nothing was drawn.");
+        Assert.True(File.Exists(Path.Combine(dataDir, Platform.Storage.SettingsStore.FileName)), "Closing the window should save the settings.");
+    }
+
+    /// <summary>Decodes the PNG with Raylib's image loader, which needs no window.</summary>
+    private static unsafe int DistinctColours(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        Assert.True(image.Width > 0 && image.Height > 0, "The screenshot is not a readable PNG.");
+        var pixels = Raylib.LoadImageColors(image);
+        try
+        {
+            var seen = new HashSet<(byte, byte, byte, byte)>();
+            for (var i = 0; i < image.Width * image.Height; i++)
+            {
+                seen.Add((pixels[i].R, pixels[i].G, pixels[i].B, pixels[i].A));
+            }
+
+            return seen.Count;
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(pixels);
+            Raylib.UnloadImage(image);
+        }
+    }
+}
