@@ -1,3 +1,5 @@
+using Platform.UI;
+
 /// <summary>
 /// Keeps the UI text on its object in the current language: the interface table's "CONTENT" of
 /// <see cref="LocalizedComponent.localizedCode"/>. The text placed in the editor stays when the code
@@ -5,11 +7,11 @@
 /// </summary>
 public class LocalizedTextComponent : LocalizedComponent
 {
-    internal IUIText? textComponent;
+    internal Text? textComponent;
 
     protected internal override void Start()
     {
-        textComponent = GetComponent<IUIText>()
+        textComponent = GetComponent<Text>()
             ?? throw new InvalidOperationException($"{this} needs a UI text on the same object.");
         ListenForLanguageChanges(UpdateContent);
         UpdateContent();
@@ -22,6 +24,6 @@ public class LocalizedTextComponent : LocalizedComponent
             return;
         }
 
-        textComponent.Text = LocalizationManager.Instance.GetUIStringFromCode(localizedCode, textComponent.Text);
+        textComponent.Content = LocalizationManager.Instance.GetUIStringFromCode(localizedCode, textComponent.Content);
     }
 }

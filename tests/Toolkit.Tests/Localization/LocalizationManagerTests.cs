@@ -1,6 +1,7 @@
 using System.Globalization;
 using Platform;
 using Platform.Hosting;
+using Platform.UI;
 using Zentrel.Helper;
 
 namespace Toolkit.Tests.Localization;
@@ -96,15 +97,15 @@ public sealed class LocalizationManagerTests : IDisposable
         var text = AddLocalizedText("TRY_AGAIN", "editor text");
         _host.Step();
 
-        Assert.Equal("TRY AGAIN", text.Text);
+        Assert.Equal("TRY AGAIN", text.Content);
         LocalizationManager.Instance.SwitchCurrentLocalizationData();
-        Assert.Equal("TEKRAR DENE", text.Text);
+        Assert.Equal("TEKRAR DENE", text.Content);
 
         SceneObject.Destroy(text.SceneObject);
         _host.Step();
         LocalizationManager.Instance.SwitchCurrentLocalizationData();
 
-        Assert.Equal("TEKRAR DENE", text.Text);
+        Assert.Equal("TEKRAR DENE", text.Content);
     }
 
     [Fact]
@@ -115,7 +116,7 @@ public sealed class LocalizationManagerTests : IDisposable
         _host.Step();
         LocalizationManager.Instance.SwitchCurrentLocalizationData();
 
-        Assert.Equal("Play!", text.Text);
+        Assert.Equal("Play!", text.Content);
         Assert.Equal(
             [
                 (LogLevel.Warning, "There is localization error. TYPE : UI ||| CODE :NO_SUCH_CODE ||| COLUMN NAME : CONTENT"),
@@ -154,13 +155,13 @@ public sealed class LocalizationManagerTests : IDisposable
         Assert.Null(_host.Engine.Scenes.FindFirst<LocalizationManager>());
     }
 
-    private FakeUIText AddLocalizedText(string code, string editorText)
+    private Text AddLocalizedText(string code, string editorText)
     {
-        FakeUIText text = null!;
+        Text text = null!;
         _host.Build(() =>
         {
             var label = new SceneObject("Label");
-            text = label.AddComponent<FakeUIText>(t => t.Text = editorText);
+            text = label.AddComponent<Text>(t => t.Content = editorText);
             label.AddComponent<LocalizedTextComponent>(c => c.localizedCode = code);
         });
         return text;
