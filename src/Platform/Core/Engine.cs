@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Animation;
 using Platform.Device;
 using Platform.Input;
 using Platform.Rendering;
@@ -76,6 +77,9 @@ public sealed class Engine
     /// <summary>The renderer's services for game code; the desktop program sets its own.</summary>
     public IRenderBackend RenderBackend { get; set; } = new HeadlessRenderBackend();
 
+    /// <summary>The animation players, hand posers and IK solvers, posed and solved once a frame.</summary>
+    public AnimationSystem Animation { get; } = new();
+
     public bool IsShutDown { get; private set; }
 
     internal Lifecycle Lifecycle { get; }
@@ -92,6 +96,7 @@ public sealed class Engine
         Lifecycle.RunUpdates();
         Routines.ResumeAll();                    //    routines whose wait is over
         Tweens.Advance();                        //    tweens, in the order they were made
+        Animation.PoseAndSolve(Time.DeltaTime);  // 5. clips pose the rigs, then IK solves on top
         Lifecycle.RunLateUpdates();              // 6. late updates (the following camera)
         Routines.ResumeEndOfFrame();             // 7. end of frame: routines, destroys, scene loads
         Lifecycle.ApplyDestroys();
