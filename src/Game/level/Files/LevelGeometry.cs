@@ -1,0 +1,35 @@
+using System.Numerics;
+
+/// <summary>
+/// The shape every level shares: a vertical shaft of two walls, the heroine starting at the origin
+/// between them, her left (world +x) and right (world −x) reaching the inner wall faces.
+/// </summary>
+internal static class LevelGeometry
+{
+    /// <summary>Distance from the shaft's centre line to each wall's inner face.</summary>
+    public const float ShaftHalfWidth = 0.78f;
+
+    public const float WallThickness = 1.2f;
+
+    /// <summary>Extent of the walls along z (toward and away from the camera).</summary>
+    public const float WallDepth = 2.4f;
+
+    /// <summary>How far an obstacle stands out of its wall into the shaft.</summary>
+    public const float ObstacleDepth = 0.3f;
+
+    /// <summary>Where the heroine starts clinging; the walls must hold her there.</summary>
+    public static readonly Vector3 HeroineStart = Vector3.Zero;
+
+    /// <summary>The part of the walls the heroine needs beside her at the start, from her feet to her hands.</summary>
+    public const float StartSpanBottom = -0.5f;
+    public const float StartSpanTop = 1.5f;
+
+    /// <summary>Offset of the prince from the shaft's centre on his ledge (he stands on her right, −x).</summary>
+    public const float PrinceX = -0.36f;
+
+    /// <summary>Where the heroine lands beside him.</summary>
+    public const float LandingX = 0.36f;
+
+    /// <summary>World x of the inner face of a wall on the given side.</summary>
+    public static float InnerFaceX(LevelSide side) => side == LevelSide.Left ? ShaftHalfWidth : -ShaftHalfWidth;
+}

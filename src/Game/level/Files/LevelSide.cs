@@ -1,0 +1,7 @@
+/// <summary>Which wall of the shaft a level part stands on. The heroine's left is world +x.</summary>
+internal enum LevelSide
+{
+    Left,
+    Right,
+    Both,
+}
