@@ -33,9 +33,18 @@ public sealed class RectTransform : Component
     [field: Authored]
     public Vector3 AnchoredPosition3D { get; set; }
 
-    /// <summary>The size beyond the anchors' span; with anchors together it is the size itself.</summary>
-    [field: Authored]
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    [Authored]
+    private Vector2 _sizeDelta = new(100f, 100f);
+
+    /// <summary>
+    /// The size beyond the anchors' span; with anchors together it is the size itself. A root
+    /// canvas drives its own: it reads as the canvas's size, as if anchored at one corner.
+    /// </summary>
+    public Vector2 SizeDelta
+    {
+        get => IsScreenRoot(out var canvas) ? canvas.Size : _sizeDelta;
+        set => _sizeDelta = value;
+    }
 
     public Vector2 AnchoredPosition
     {
@@ -139,7 +148,7 @@ public sealed class RectTransform : Component
         }
 
         var parentSize = ParentRect?.Rect.Size ?? Vector2.Zero;
-        return (parentSize * (AnchorMax - AnchorMin)) + SizeDelta;
+        return (parentSize * (AnchorMax - AnchorMin)) + _sizeDelta;
     }
 
     /// <summary>Where the pivot sits in the parent's units (relative to the parent's pivot).</summary>
