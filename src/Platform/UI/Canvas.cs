@@ -68,17 +68,20 @@ public sealed class Canvas : Component
             return;
         }
 
-        foreach (var component in sceneObject.Components)
+        // Index loops over the backing lists: this runs every frame and must not allocate.
+        var components = sceneObject._components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Graphic { IsActiveAndEnabled: true } graphic)
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
             {
                 drawOrder.Add(graphic);
             }
         }
 
-        foreach (var child in sceneObject.Transform.Children)
+        var children = sceneObject.Transform._children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(child.SceneObject, drawOrder);
+            Collect(children[i].SceneObject, drawOrder);
         }
     }
 }

@@ -6,7 +6,7 @@ public sealed class Text : MaskableGraphic
     [field: Authored]
     public string Content { get; set; } = string.Empty;
 
-    /// <summary>Height of a line in canvas units.</summary>
+    /// <summary>Height of a line in canvas units (in pixels: times the canvas's scale factor).</summary>
     [field: Authored]
     public int FontSize { get; set; } = 40;
 

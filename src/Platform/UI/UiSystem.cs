@@ -6,6 +6,14 @@ namespace Platform.UI;
 /// layer can leave them alone. It also keeps what a renderer reads: the canvases in draw order
 /// and the frame's immediate-mode labels.
 /// </summary>
+/// <remarks>
+/// A renderer draws, after each frame, the graphics of <see cref="CollectDrawList"/> in order (later
+/// on top), each in <c>graphic.RectTransform.ScreenQuad</c> (pixels, origin bottom left) with
+/// <see cref="Graphic.DrawColor"/>: an <see cref="Image"/> shows its sprite or plain colour, cut by
+/// its fill when filled; a <see cref="RawImage"/> its texture's UV rectangle; a <see cref="Text"/> its
+/// content at its font size times the canvas's scale factor, placed by its alignment. Then it
+/// draws <see cref="ImmediateLabels"/> (pixels, origin top left). It only reads; nothing here changes.
+/// </remarks>
 public sealed class UiSystem
 {
     private readonly Engine _engine;

@@ -90,6 +90,26 @@ public class ClickRoutingTests
         Assert.Equal((ButtonState.Normal, Color.White), (button.VisualState, graphic.TintColor));
     }
 
+    [Fact]
+    public void Pointer_frames_over_a_canvas_allocate_nothing()
+    {
+        using var host = new HeadlessHost();
+        var (button, _) = BuildButtonOverGame();
+        UiBuilder.Image(button, "Label", new Vector2(100f, 40f));
+        host.Input.Press(OnButton);
+        host.Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            host.Input.MoveTo(i % 2 == 0 ? OnButton : OffButton);
+            host.Step();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"50 frames allocated {allocated} bytes");
+    }
+
     private static (Button Button, GamePointer Game) BuildButtonOverGame()
     {
         var game = new SceneObject("Game").AddComponent<GamePointer>();
