@@ -1,6 +1,7 @@
 using Desktop.CommandLine;
 using Desktop.Input;
 using Desktop.Rendering;
+using Desktop.Rendering.Ui;
 using Platform;
 using Raylib_cs;
 
@@ -56,6 +57,7 @@ internal static class WindowRun
         var input = new RaylibInputSource();
         var engine = new Engine(GameLaunch.EngineOptions(options, input));
         using var renderer = new SceneRenderer();
+        using var ui = new UiRenderer(engine.Log, UiFont.DefaultPath);
         GameLaunch.Start(engine, options);
 
         var frame = 0;
@@ -75,6 +77,7 @@ internal static class WindowRun
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             renderer.Draw(engine, area);
+            ui.Draw(engine, area);
             frame++;
             var last = frame >= options.Frames;
             if (last && options.ScreenshotPath is { } path && !Screenshot.Save(area, path))

@@ -2,10 +2,13 @@ using System.Numerics;
 using Platform;
 using Platform.Rendering;
 using Platform.Scenes;
+using Platform.UI;
 
 /// <summary>
 /// "Showcase": every primitive shape, lit, under the sky with fog, and one turning object, to
 /// check the renderer by eye. The red sphere stands at +X, so it must show on the right.
+/// Over it a canvas shows texts with the Turkish letters, a bar, a radial fill, a textured
+/// raw image and a button.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -51,7 +54,85 @@ public static class ShowcaseScene
             var side = i % 2 == 0 ? -1f : 1f;
             Place($"Pillar {i}", PrimitiveShape.Cylinder, new Vector3(side * 3.2f, 2f, 9f + (i * 6f)), new Vector3(0.8f, 2f, 0.8f), new Color(0.75f, 0.72f, 0.68f));
         }
+
+        BuildOverlay();
     }
+
+    private static void BuildOverlay()
+    {
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        canvas.SceneObject.AddComponent<GraphicRaycaster>();
+        var top = new Vector2(0.5f, 1f);
+        var bottom = new Vector2(0.5f, 0f);
+
+        Label(canvas, "Title", "Plimsy Climb", 96, new Vector2(0f, -70f), top, new Color(1f, 1f, 1f));
+        Label(canvas, "Letters", "çğıİöşü ÇĞÖŞÜ", 56, new Vector2(0f, -190f), top, new Color(0.15f, 0.2f, 0.35f));
+
+        var track = Element(canvas, "Bar", new Vector2(760f, 44f), new Vector2(0f, -290f), top).AddComponent<Image>(i => i.Color = new Color(0.1f, 0.12f, 0.2f, 0.55f));
+        Element(track, "Bar Fill", new Vector2(740f, 28f), Vector2.Zero, new Vector2(0.5f, 0.5f)).AddComponent<Image>(i =>
+        {
+            i.Color = new Color(0.35f, 0.85f, 0.45f);
+            i.Type = ImageType.Filled;
+            i.FillMethod = FillMethod.Horizontal;
+            i.FillAmount = 0.65f;
+        });
+
+        Element(canvas, "Timer", new Vector2(150f, 150f), new Vector2(-400f, -430f), top).AddComponent<Image>(i =>
+        {
+            i.Color = new Color(1f, 0.8f, 0.25f, 0.9f);
+            i.Type = ImageType.Filled;
+            i.FillMethod = FillMethod.Radial360;
+            i.FillOrigin = (int)Origin360.Top;
+        }).SceneObject.AddComponent<FillSweep>();
+
+        var checker = new Texture2D(4, 4) { FilterMode = FilterMode.Point };
+        for (var y = 0; y < 4; y++)
+        {
+            for (var x = 0; x < 4; x++)
+            {
+                checker.SetPixel(x, y, (x + y) % 2 == 0 ? new Color(1f, 1f, 1f) : new Color(0.9f, 0.3f, 0.5f));
+            }
+        }
+
+        checker.Apply();
+        Element(canvas, "Checker", new Vector2(150f, 150f), new Vector2(400f, -430f), top).AddComponent<RawImage>(r => r.Texture = checker);
+
+        var button = Element(canvas, "Button", new Vector2(560f, 150f), new Vector2(0f, 140f), bottom);
+        button.AddComponent<Image>(i => i.Color = new Color(0.95f, 0.45f, 0.3f));
+        button.AddComponent<Button>();
+        Label(button.Transform, "Button Text", "Oyna / Play", 64, Vector2.Zero, new Vector2(0.5f, 0.5f), Color.White);
+    }
+
+    private static SceneObject Element(Component parent, string name, Vector2 size, Vector2 position, Vector2 anchor) =>
+        Element(parent.Transform, name, size, position, anchor);
+
+    private static SceneObject Element(Transform parent, string name, Vector2 size, Vector2 position, Vector2 anchor)
+    {
+        var element = new SceneObject(name);
+        element.Transform.SetParent(parent, worldPositionStays: false);
+        element.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = anchor;
+            r.AnchorMax = anchor;
+            r.Pivot = anchor;
+            r.SizeDelta = size;
+            r.AnchoredPosition = position;
+        });
+        return element;
+    }
+
+    private static void Label(Component parent, string name, string content, int size, Vector2 position, Vector2 anchor, Color color) =>
+        Label(parent.Transform, name, content, size, position, anchor, color);
+
+    private static void Label(Transform parent, string name, string content, int size, Vector2 position, Vector2 anchor, Color color) =>
+        Element(parent, name, new Vector2(1000f, size * 1.3f), position, anchor).AddComponent<Text>(t =>
+        {
+            t.Content = content;
+            t.FontSize = size;
+            t.Alignment = TextAnchor.MiddleCenter;
+            t.Color = color;
+            t.RaycastTarget = false;
+        });
 
     private static SceneObject Place(string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, float glossiness = 0.3f)
     {
@@ -64,6 +145,14 @@ public static class ShowcaseScene
             r.SharedMaterial = new Material(name, color) { Glossiness = glossiness };
         });
         return placed;
+    }
+
+    /// <summary>Sweeps its filled image from empty to full every few seconds.</summary>
+    private sealed class FillSweep : Component
+    {
+        private const float Seconds = 3f;
+
+        protected internal override void Update() => GetComponent<Image>()!.FillAmount = Time.Time % Seconds / Seconds;
     }
 
     /// <summary>Turns its object about the world's up axis.</summary>

@@ -1,0 +1,90 @@
+using Platform.Rendering;
+using Raylib_cs;
+using EngineTexture = Platform.Rendering.Texture2D;
+using GpuTexture = Raylib_cs.Texture2D;
+
+namespace Desktop.Rendering.Ui;
+
+/// <summary>
+/// The GPU copies of engine textures: uploaded on first use and again when the texture's version
+/// changes, dropped when no frame has used them for a while. Rows go up bottom first, so texture
+/// coordinates keep the engine's origin at the bottom left.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private const int UnusedFramesBeforeRelease = 300;
+
+    private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _stale = [];
+    private int _frame;
+
+    public GpuTexture Get(EngineTexture texture)
+    {
+        if (_entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        {
+            _entries[texture] = entry with { LastUsedFrame = _frame };
+            return entry.Gpu;
+        }
+
+        if (entry.Gpu.Id != 0)
+        {
+            Raylib.UnloadTexture(entry.Gpu);
+        }
+
+        var gpu = Upload(texture);
+        _entries[texture] = new Entry(gpu, texture.Version, _frame);
+        return gpu;
+    }
+
+    /// <summary>Call once a frame: releases the copies no frame has used lately.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0)
+        {
+            return;
+        }
+
+        _stale.Clear();
+        foreach (var (texture, entry) in _entries)
+        {
+            if (_frame - entry.LastUsedFrame > UnusedFramesBeforeRelease)
+            {
+                _stale.Add(texture);
+            }
+        }
+
+        foreach (var texture in _stale)
+        {
+            Raylib.UnloadTexture(_entries[texture].Gpu);
+            _entries.Remove(texture);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            Raylib.UnloadTexture(entry.Gpu);
+        }
+
+        _entries.Clear();
+    }
+
+    private static GpuTexture Upload(EngineTexture texture)
+    {
+        var format = texture.Format == TextureFormat.RGB24 ? PixelFormat.UncompressedR8G8B8 : PixelFormat.UncompressedR8G8B8A8;
+        uint id;
+        fixed (byte* data = texture.Data)
+        {
+            id = Rlgl.LoadTexture(data, texture.Width, texture.Height, format, 1);
+        }
+
+        var gpu = new GpuTexture { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = format };
+        Raylib.SetTextureFilter(gpu, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, texture.WrapMode == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+        return gpu;
+    }
+
+    private readonly record struct Entry(GpuTexture Gpu, int Version, int LastUsedFrame);
+}

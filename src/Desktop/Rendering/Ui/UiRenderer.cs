@@ -1,0 +1,268 @@
+using System.Numerics;
+using Desktop.Hosting;
+using Platform;
+using Platform.UI;
+using Raylib_cs;
+using Image = Platform.UI.Image;
+
+namespace Desktop.Rendering.Ui;
+
+/// <summary>
+/// Draws the UI over the 3D view: every root canvas in draw order, each graphic in its
+/// hierarchy order (images, raw images and texts, with button tints already in their colour),
+/// then the frame's immediate labels. Canvas rectangles come scaled from the 1080x1920
+/// reference by the canvas itself; this only maps screen pixels into the window.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private readonly UiFont _font;
+    private readonly TextureCache _textures = new();
+    private readonly List<Graphic> _graphics = [];
+    private readonly List<Vector2> _fan = [];
+    private readonly HashSet<string> _warnedGenerators = new(StringComparer.Ordinal);
+    private readonly Log _log;
+    private GameArea _area;
+
+    public UiRenderer(Log log, string fontPath)
+    {
+        _log = log;
+        _font = new UiFont(fontPath);
+    }
+
+    public void Draw(Engine engine, GameArea area)
+    {
+        _area = area;
+        _graphics.Clear();
+        var canvases = engine.Ui.CanvasesInDrawOrder;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            CollectGraphics(canvases[i].SceneObject, _graphics);
+        }
+
+        // Culling applies when the batch is flushed; flipped and swept shapes must not be culled.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        foreach (var graphic in _graphics)
+        {
+            switch (graphic)
+            {
+                case Image image:
+                    DrawImage(image);
+                    break;
+                case RawImage raw:
+                    DrawRawImage(raw);
+                    break;
+                case Text text:
+                    DrawText(text);
+                    break;
+            }
+        }
+
+        var labels = engine.Ui.ImmediateLabels;
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            var topLeft = new Vector2(area.X + label.Rect.X, area.Y + label.Rect.Y);
+            DrawLines(label.Text, topLeft, label.Rect.Size, label.FontSize, label.Alignment, label.Color.ToRaylib());
+        }
+
+        Raylib.EndScissorMode();
+        Rlgl.EnableBackfaceCulling();
+        _textures.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _font.Dispose();
+    }
+
+    /// <summary>
+    /// The canvas's graphics in the order <see cref="Canvas.CollectGraphics"/> gives (parents
+    /// before children, components in order), walked by index so a frame allocates nothing.
+    /// </summary>
+    internal static void CollectGraphics(SceneObject sceneObject, List<Graphic> graphics)
+    {
+        if (!sceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
+            {
+                graphics.Add(graphic);
+            }
+        }
+
+        var transform = sceneObject.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            CollectGraphics(transform.GetChild(i).SceneObject, graphics);
+        }
+    }
+
+    private void DrawImage(Image image)
+    {
+        var quad = image.RectTransform.ScreenQuad;
+        var color = image.DrawColor.ToRaylib();
+        var texture = Rlgl.GetTextureIdDefault();
+        if (image.Sprite is { } sprite)
+        {
+            if (sprite.Texture is { } pixels)
+            {
+                texture = _textures.Get(pixels).Id;
+            }
+            else if (sprite.GeneratorKey is { } key && _warnedGenerators.Add(key))
+            {
+                _log.Warning($"No sprite generator '{key}' in the desktop renderer; '{sprite.Name}' shows as a plain colour.");
+            }
+        }
+
+        if (image.Type != ImageType.Filled)
+        {
+            DrawQuad(quad, Vector2.Zero, Vector2.One, texture, color);
+            return;
+        }
+
+        if (image.FillMethod == FillMethod.Radial360)
+        {
+            FillGeometry.Radial(image.FillOrigin, image.FillAmount, image.FillClockwise, _fan);
+            DrawFan(quad, _fan, texture, color);
+            return;
+        }
+
+        var (min, max) = FillGeometry.Band(image.FillMethod, image.FillOrigin, image.FillAmount);
+        if (max.X > min.X && max.Y > min.Y)
+        {
+            DrawQuad(quad, min, max, texture, color);
+        }
+    }
+
+    private void DrawRawImage(RawImage raw)
+    {
+        var quad = raw.RectTransform.ScreenQuad;
+        var color = raw.DrawColor.ToRaylib();
+        if (raw.Texture is not { } pixels)
+        {
+            DrawQuad(quad, Vector2.Zero, Vector2.One, Rlgl.GetTextureIdDefault(), color);
+            return;
+        }
+
+        var uv = raw.UvRect;
+        DrawQuad(quad, Vector2.Zero, Vector2.One, _textures.Get(pixels).Id, color, uv.Min, uv.Size);
+    }
+
+    private void DrawText(Text text)
+    {
+        if (text.Content.Length == 0)
+        {
+            return;
+        }
+
+        var rectTransform = text.RectTransform;
+        var quad = rectTransform.ScreenQuad;
+        var scale = rectTransform.RootCanvas?.ScaleFactor ?? 1f;
+        var width = Vector2.Distance(quad.BottomLeft, quad.BottomRight);
+        var height = Vector2.Distance(quad.BottomLeft, quad.TopLeft);
+        var topLeft = ToWindow(quad.TopLeft);
+
+        // Texts turn with their rectangle: lay out unturned about the top-left corner, then turn.
+        var degrees = quad.RotationDegrees;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(topLeft.X, topLeft.Y, 0f);
+        Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
+        DrawLines(text.Content, Vector2.Zero, new Vector2(width, height), text.FontSize * scale, text.Alignment, text.DrawColor.ToRaylib());
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawLines(string content, Vector2 topLeft, Vector2 size, float fontSize, TextAnchor alignment, Raylib_cs.Color color)
+    {
+        if (fontSize <= 0f || content.Length == 0)
+        {
+            return;
+        }
+
+        var lineCount = 1;
+        foreach (var c in content)
+        {
+            if (c == '\n')
+            {
+                lineCount++;
+            }
+        }
+
+        var start = 0;
+        for (var line = 0; line < lineCount; line++)
+        {
+            var end = content.IndexOf('\n', start);
+            if (end < 0)
+            {
+                end = content.Length;
+            }
+
+            var length = end - start;
+            if (length > 0)
+            {
+                var width = _font.Measure(content, start, length, fontSize);
+                var origin = TextLayout.LineOrigin(topLeft, size, alignment, width, line, lineCount, fontSize);
+                _font.Draw(content, start, length, origin, fontSize, color);
+            }
+
+            start = end + 1;
+        }
+    }
+
+    /// <summary>The part (uvMin..uvMax of the rectangle) of a quad, textured through the texture window at <paramref name="textureOffset"/>.</summary>
+    private void DrawQuad(ScreenQuad quad, Vector2 uvMin, Vector2 uvMax, uint texture, Raylib_cs.Color color, Vector2? textureOffset = null, Vector2? textureSize = null)
+    {
+        var offset = textureOffset ?? Vector2.Zero;
+        var span = textureSize ?? Vector2.One;
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Corner(quad, new Vector2(uvMin.X, uvMax.Y), offset, span);
+        Corner(quad, uvMin, offset, span);
+        Corner(quad, new Vector2(uvMax.X, uvMin.Y), offset, span);
+        Corner(quad, uvMax, offset, span);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawFan(ScreenQuad quad, List<Vector2> outline, uint texture, Raylib_cs.Color color)
+    {
+        if (outline.Count < 2)
+        {
+            return;
+        }
+
+        var centre = new Vector2(0.5f, 0.5f);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i + 1 < outline.Count; i++)
+        {
+            Corner(quad, centre, Vector2.Zero, Vector2.One);
+            Corner(quad, outline[i], Vector2.Zero, Vector2.One);
+            Corner(quad, outline[i + 1], Vector2.Zero, Vector2.One);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>One vertex at <paramref name="uv"/> of the rectangle (origin bottom left).</summary>
+    private void Corner(ScreenQuad quad, Vector2 uv, Vector2 textureOffset, Vector2 textureSize)
+    {
+        var screen = quad.BottomLeft + ((quad.BottomRight - quad.BottomLeft) * uv.X) + ((quad.TopLeft - quad.BottomLeft) * uv.Y);
+        var window = ToWindow(screen);
+        var texture = textureOffset + (uv * textureSize);
+        Rlgl.TexCoord2f(texture.X, texture.Y);
+        Rlgl.Vertex2f(window.X, window.Y);
+    }
+
+    private Vector2 ToWindow(Vector2 screen) => new(_area.X + screen.X, _area.Y + _area.Height - screen.Y);
+}
