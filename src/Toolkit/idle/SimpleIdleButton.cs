@@ -1,0 +1,54 @@
+using Platform;
+using Platform.UI;
+using Zentrel.Helper.Idle;
+
+/// <summary>
+/// Shows a growing currency's amount, the price of its next production level and its income per
+/// second in tier notation, and buys that level when clicked (wire <see cref="OnClick"/> to a button).
+/// </summary>
+public class SimpleIdleButton : Component
+{
+    [Authored] internal Text _valueText = null!;
+    [Authored] internal Text _upgradeText = null!;
+    [Authored] internal Text _incomeText = null!;
+
+    internal GrowingCurrencyData? _gcd;
+
+    /// <summary>Raised after a click has bought a level, so the holder of the currency can save it.</summary>
+    public event Action? OnUpgraded;
+
+#pragma warning disable CA1044 // The holder hands the currency over; nothing reads it back through the button.
+    public GrowingCurrencyData GCD
+#pragma warning restore CA1044
+    {
+        set => _gcd = value;
+    }
+
+    /// <summary>Pays the current price and raises production by one level, when the amount covers the price.</summary>
+    public void OnClick()
+    {
+        if (_gcd is null || !_gcd.CanBeUpgrade())
+        {
+            return;
+        }
+
+        _gcd.Spend(_gcd.productionIncome.GetUpgradeCost());
+        _gcd.Upgrade();
+        OnUpgraded?.Invoke();
+    }
+
+    /// <summary>Redraws the three texts; nothing while no currency is set.</summary>
+    public void UpdateView()
+    {
+        if (_gcd is null)
+        {
+            return;
+        }
+
+        _valueText.Content = _gcd.GetAmount().ToSimplifiedString(0);
+        _upgradeText.Content = _gcd.productionIncome.GetUpgradeCost().ToSimplifiedString(0);
+        _incomeText.Content = _gcd.productionIncome.GetValue().ToSimplifiedString(0) + "/sec";
+    }
+
+    protected internal override void Update() => UpdateView();
+}
