@@ -13,8 +13,12 @@ public sealed class IdleDemoTests : IDisposable
     private readonly string _settingsFolder = Directory.CreateTempSubdirectory("idle-demo-").FullName;
     private readonly List<HeadlessHost> _hosts = [];
 
+    // The example switches the serializer to saved-game settings for the rest of the process; other tests expect theirs back.
+    private readonly Newtonsoft.Json.JsonSerializerSettings? _previousSettings = SerializationManager.settings;
+
     public void Dispose()
     {
+        SerializationManager.settings = _previousSettings;
         foreach (var host in _hosts)
         {
             host.Dispose();
