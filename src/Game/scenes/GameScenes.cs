@@ -9,5 +9,6 @@ public static class GameScenes
         scenes.Register(0, "Start", StartScene.Build);
         scenes.Register(1, "Main", MainScene.Build);
         scenes.Register(2, ShowcaseScene.Name, ShowcaseScene.Build);
+        scenes.Register(3, ClingScene.Name, ClingScene.Build);
     }
 }

@@ -101,17 +101,20 @@ public static class HumanoidRigBuilder
         private void DressTorso(Transform pelvis, Transform spine, Transform chest, Transform neck)
         {
             var depth = _p.TorsoDepth;
-            var hipsMaterial = _look.Outfit == OutfitStyle.Trousers ? _bottom : _look.Outfit == OutfitStyle.Dress ? _top : _bottom;
-            Mesh(pelvis, "Hips", PrimitiveShape.Sphere, hipsMaterial, new Vector3(0f, 0.02f, 0f), new Vector3(_p.HipWidth, 0.2f, depth * 1.05f));
+            var hips = _look.Outfit == OutfitStyle.Dress ? _top : _bottom;
+            Mesh(pelvis, "Hips", PrimitiveShape.Sphere, hips, new Vector3(0f, 0.01f, 0f), new Vector3(_p.HipWidth, 0.22f, depth * 1.05f));
             if (BareLegs)
             {
+                // A bell of cloth from the waist, open below the hips.
                 var skirt = _look.Outfit == OutfitStyle.Dress ? _top : _bottom;
-                Mesh(pelvis, "Skirt", PrimitiveShape.Cylinder, skirt, new Vector3(0f, -0.07f, 0f), new Vector3(_p.HipWidth * 1.12f, 0.07f, depth * 1.35f));
-                Mesh(pelvis, "Skirt Hem", PrimitiveShape.Cylinder, skirt, new Vector3(0f, -0.17f, 0f), new Vector3(_p.HipWidth * 1.4f, 0.05f, depth * 1.75f));
+                Mesh(pelvis, "Skirt", PrimitiveShape.Sphere, skirt, new Vector3(0f, -0.05f, 0f), new Vector3(_p.HipWidth * 1.75f, 0.26f, depth * 2.1f));
             }
 
-            Mesh(spine, "Waist", PrimitiveShape.Capsule, _top, new Vector3(0f, _p.SpineLength * 0.5f, 0f), new Vector3(_p.WaistWidth, (_p.SpineLength * 0.5f) + 0.06f, depth * 0.9f));
-            Mesh(chest, "Torso", PrimitiveShape.Capsule, _top, new Vector3(0f, _p.ChestLength * 0.45f, 0f), new Vector3(_p.ChestWidth, (_p.ChestLength * 0.5f) + 0.04f, depth));
+            // The waist narrows from the hips and widens into the chest, overlapping both.
+            Mesh(spine, "Waist", PrimitiveShape.Capsule, _top, new Vector3(0f, _p.SpineLength * 0.5f, 0f), new Vector3(_p.WaistWidth, (_p.SpineLength * 0.5f) + 0.08f, depth * 0.88f));
+            Mesh(chest, "Torso", PrimitiveShape.Capsule, _top, new Vector3(0f, _p.ChestLength * 0.42f, 0f), new Vector3(_p.ChestWidth, (_p.ChestLength * 0.5f) + 0.06f, depth));
+            var yoke = Mesh(chest, "Shoulders", PrimitiveShape.Capsule, _top, new Vector3(0f, _p.ChestLength - 0.06f, 0f), new Vector3(_p.ArmThickness * 1.5f, (_p.ShoulderSpan * 0.5f) + (_p.ArmThickness * 0.3f), depth * 0.8f));
+            yoke.LocalRotation = Rotation.Euler(0f, 0f, 90f);
             Mesh(neck, "Neck Mesh", PrimitiveShape.Capsule, _skin, new Vector3(0f, _p.NeckLength * 0.5f, 0f), new Vector3(0.075f, _p.NeckLength, 0.075f));
         }
 
