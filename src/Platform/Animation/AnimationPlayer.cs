@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Platform.Animation;
 
 /// <summary>
@@ -176,8 +178,8 @@ public sealed class AnimationPlayer : Component
         var fading = _fadeWeight < 1f;
         foreach (var channel in _channels)
         {
-            var rotation = fading ? System.Numerics.Quaternion.Slerp(channel.FromRotation, channel.TargetRotation, _fadeWeight) : channel.TargetRotation;
-            var position = fading ? System.Numerics.Vector3.Lerp(channel.FromPosition, channel.TargetPosition, _fadeWeight) : channel.TargetPosition;
+            var rotation = fading ? Quaternion.Slerp(channel.FromRotation, channel.TargetRotation, _fadeWeight) : channel.TargetRotation;
+            var position = fading ? Vector3.Lerp(channel.FromPosition, channel.TargetPosition, _fadeWeight) : channel.TargetPosition;
             if (channel.DrivesRotation)
             {
                 channel.Bone.LocalRotation = rotation;

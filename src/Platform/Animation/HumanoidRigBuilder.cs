@@ -102,8 +102,13 @@ public static class HumanoidRigBuilder
         {
             var depth = _p.TorsoDepth;
             var hips = _look.Outfit == OutfitStyle.Dress ? _top : _bottom;
-            Mesh(pelvis, "Hips", PrimitiveShape.Sphere, hips, new Vector3(0f, 0.01f, 0f), new Vector3(_p.HipWidth, 0.22f, depth * 1.05f));
-            if (BareLegs)
+            Mesh(pelvis, "Hips", PrimitiveShape.Sphere, hips, new Vector3(0f, 0.01f, 0f), new Vector3(_p.HipWidth, BareLegs ? 0.22f : 0.17f, depth * 1.05f));
+            if (!BareLegs)
+            {
+                // A belt where the top meets the trousers.
+                Mesh(pelvis, "Belt", PrimitiveShape.Cylinder, _shoes, new Vector3(0f, 0.08f, 0f), new Vector3(_p.WaistWidth * 1.12f, 0.028f, depth * 1.02f));
+            }
+            else
             {
                 // A bell of cloth from the waist, open below the hips.
                 var skirt = _look.Outfit == OutfitStyle.Dress ? _top : _bottom;
