@@ -1,0 +1,50 @@
+using Platform;
+using Platform.Tweening;
+using Platform.UI;
+
+namespace Zentrel.Helper.UI;
+
+/// <summary>A marker that slides along a bar to the place of a ratio between two anchored coordinates.</summary>
+/// <remarks>The ratio is not clamped: values outside 0 to 1 place the cursor beyond its ends.</remarks>
+public class BarCursorUI : Component
+{
+    /// <summary>Moves along anchored X when set, along anchored Y otherwise.</summary>
+    [Authored] internal bool _horizontal = true;
+
+    /// <summary>The anchored coordinate at ratio 0.</summary>
+    [Authored] internal float _min;
+
+    /// <summary>The anchored coordinate at ratio 1.</summary>
+    [Authored] internal float _max;
+
+    internal RectTransform _rectTransform = null!;
+    internal Tween _moveTween;
+    internal float _ratio;
+
+    /// <summary>Slides to the ratio's place at <paramref name="speed"/> canvas units per second.</summary>
+    public void SetRatio(float newRatio, float speed)
+    {
+        _ratio = newRatio;
+        _moveTween.Kill();
+        _moveTween = _horizontal
+            ? Tweens.To(_rectTransform, static r => r.AnchoredPosition.X, static (r, x) => r.AnchoredPosition = r.AnchoredPosition with { X = x }, PlaceOf(newRatio), speed)
+            : Tweens.To(_rectTransform, static r => r.AnchoredPosition.Y, static (r, y) => r.AnchoredPosition = r.AnchoredPosition with { Y = y }, PlaceOf(newRatio), speed);
+        _moveTween.SetSpeedBased();
+    }
+
+    /// <summary>Jumps to the ratio's place; the other coordinate stays.</summary>
+    public void SetRatio(float newRatio)
+    {
+        _ratio = newRatio;
+        _moveTween.Kill();
+        var place = PlaceOf(newRatio);
+        var position = _rectTransform.AnchoredPosition;
+        _rectTransform.AnchoredPosition = _horizontal ? position with { X = place } : position with { Y = place };
+    }
+
+    public float GetRatio() => _ratio;
+
+    protected internal override void Awake() => _rectTransform = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+
+    private float PlaceOf(float ratio) => _min + ((_max - _min) * ratio);
+}

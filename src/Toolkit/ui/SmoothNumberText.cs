@@ -1,0 +1,57 @@
+using Platform;
+using Platform.Tweening;
+using Platform.UI;
+
+namespace Zentrel.Helper.UI;
+
+/// <summary>A counter text that rolls from the number it shows to a new whole number, or jumps to it.</summary>
+public class SmoothNumberText : Component
+{
+    /// <summary>When set, <see cref="_speed"/> is a rate in points per second; otherwise a roll's duration in seconds.</summary>
+    [Authored] internal bool _isSpeedBased;
+    [Authored] internal float _speed = 1f;
+
+    internal int _targetPoints;
+    internal int _points;
+
+    /// <summary>The roll last started; kept after it ends.</summary>
+    internal Tween _smoothTween;
+
+    internal Text? _textComponent;
+
+    /// <summary>
+    /// Rolls the shown number to <paramref name="points"/>. A roll under way is dropped where it is,
+    /// so the new one starts from the number shown at that moment and runs its full length.
+    /// </summary>
+    public void SetPoints(int points)
+    {
+        _targetPoints = points;
+        _smoothTween.Kill();
+        _smoothTween = Tweens.To(this, static t => t._points, static (t, value) => t._points = value, _targetPoints, _speed)
+            .OnUpdate(this, static t => t.UpdateText());
+        if (_isSpeedBased)
+        {
+            _smoothTween.SetSpeedBased();
+        }
+    }
+
+    /// <summary>Stops any roll and shows <paramref name="points"/> at once.</summary>
+    public void SetPointsInstantly(int points)
+    {
+        _smoothTween.Kill();
+        _targetPoints = points;
+        _points = points;
+        UpdateText();
+    }
+
+    /// <summary>Writes the short readable form of the shown number; nothing once the text is gone.</summary>
+    public void UpdateText()
+    {
+        if (_textComponent.IsAlive())
+        {
+            _textComponent.Content = GameUtility.FormatFloatToReadableString(_points);
+        }
+    }
+
+    protected internal override void Awake() => _textComponent = GetComponent<Text>();
+}
