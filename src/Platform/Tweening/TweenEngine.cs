@@ -50,6 +50,7 @@ public sealed class TweenEngine
     public int KillTweensOf(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
+        target = TweenRecord.TargetKey(target)!;
         var killed = 0;
 
         // Tweens made by completion callbacks during the sweep are not part of it.

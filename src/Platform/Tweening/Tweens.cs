@@ -8,7 +8,7 @@ namespace Platform.Tweening;
 /// value is read through the getter when the tween starts; every frame the setter receives the value
 /// at the eased progress. The overloads that take a target pass it to the getter and setter (so they
 /// need not capture) and make it the tween's target. Shortcuts for scene objects are extension methods
-/// (<see cref="TransformTweens"/>, <see cref="CameraTweens"/>).
+/// (<see cref="TransformTweens"/>, <see cref="RenderingTweens"/>, <see cref="UiTweens"/>).
 /// </summary>
 public static class Tweens
 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.UI;
 
 namespace Platform.Tweening.Internal;
 
@@ -81,6 +82,7 @@ internal sealed partial class TweenRecord(TweenEngine owner)
 
     public void SetTarget(object? target)
     {
+        target = TargetKey(target);
         Target = target;
         (TargetObject, TargetComponent) = target switch
         {
@@ -90,6 +92,9 @@ internal sealed partial class TweenRecord(TweenEngine owner)
             _ => (null, null),
         };
     }
+
+    /// <summary>A rectangle is its object's transform as far as targets go, as in engines where the two are one.</summary>
+    public static object? TargetKey(object? target) => target is RectTransform rect ? rect.Transform : target;
 
     /// <summary>Resets a pooled record for a new tween.</summary>
     public void Begin(TweenValueKind kind, int frame, float duration)
