@@ -55,8 +55,11 @@ public static class Easing
         Ease.InBounce => 1f - OutBounce(1f - t),
         Ease.OutBounce => OutBounce(t),
         Ease.InOutBounce => t < 0.5f ? (1f - OutBounce(1f - (2f * t))) / 2f : (1f + OutBounce((2f * t) - 1f)) / 2f,
-        _ => throw new ArgumentOutOfRangeException(nameof(ease), ease, "Unknown ease."),
+        _ => UnknownEase(ease),
     };
+
+    // Thrown from apart so that the curves themselves need no stack frame.
+    private static float UnknownEase(Ease ease) => throw new ArgumentOutOfRangeException(nameof(ease), ease, "Unknown ease.");
 
     private static float OutBounce(float t)
     {

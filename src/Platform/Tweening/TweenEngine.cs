@@ -17,6 +17,7 @@ public sealed class TweenEngine
     private TweenRecord?[] _active;
     private int _activeCount;
     private int _liveCount;
+    private int _cursor;
     private bool _hasEnded;
 
     internal TweenEngine(Engine engine, bool rethrowErrors)
@@ -114,13 +115,44 @@ public sealed class TweenEngine
     /// <summary>Advances every tween by this frame's time; called by the engine after the routines.</summary>
     internal void Advance()
     {
+        // The handler sits outside the loop so the loop's locals stay in registers.
+        var next = 0;
+        while (next < _activeCount)
+        {
+            try
+            {
+                AdvanceFrom(next);
+                next = _activeCount;
+            }
+            catch (Exception exception)
+            {
+                var failed = _active[_cursor]!;
+                End(failed);
+                next = _cursor + 1;
+                if (_rethrowErrors)
+                {
+                    throw;
+                }
+
+                _engine.Log.Error($"Tween of {failed.Target ?? "no target"} stopped: {exception}");
+            }
+        }
+
+        if (_hasEnded)
+        {
+            Compact();
+        }
+    }
+
+    private void AdvanceFrom(int start)
+    {
         var time = _engine.Time;
         var frame = time.FrameCount;
         var scaled = time.DeltaTime;
         var unscaled = time.UnscaledDeltaTime;
 
         // Tweens made while this runs are appended and advanced too, by no time, like any made this frame.
-        for (var i = 0; i < _activeCount; i++)
+        for (var i = start; i < _activeCount; i++)
         {
             var record = _active[i]!;
             if (!record.IsLive)
@@ -128,27 +160,10 @@ public sealed class TweenEngine
                 continue;
             }
 
+            _cursor = i;
+
             // A tween made this frame started at this frame's time: it has no time to catch up.
-            var delta = record.CreatedFrame == frame ? 0f : record.Unscaled ? unscaled : scaled;
-            try
-            {
-                Step(record, delta);
-            }
-            catch (Exception exception)
-            {
-                End(record);
-                if (_rethrowErrors)
-                {
-                    throw;
-                }
-
-                _engine.Log.Error($"Tween of {record.Target ?? "no target"} stopped: {exception}");
-            }
-        }
-
-        if (_hasEnded)
-        {
-            Compact();
+            Step(record, record.CreatedFrame == frame ? 0f : record.Unscaled ? unscaled : scaled);
         }
     }
 
@@ -194,7 +209,7 @@ public sealed class TweenEngine
             record.Elapsed = Math.Max(0d, record.Elapsed - duration);
         }
 
-        var progress = (float)(record.Elapsed / duration);
+        var progress = (float)(record.Elapsed * record.InverseDuration);
         if (record.LoopType == LoopType.Yoyo && (record.CompletedLoops & 1) == 1)
         {
             progress = 1f - progress;

@@ -53,19 +53,16 @@ internal sealed partial class TweenRecord
         }
 
         Duration = SpeedBased ? (float)(Distance() / DurationOrSpeed) : DurationOrSpeed;
+        InverseDuration = Duration > 0f ? 1d / Duration : 0d;
     }
 
     /// <summary>Writes the value at an eased progress of the current cycle.</summary>
     public void Write(float eased)
     {
-        switch (Shape)
+        if (Shape != TweenShape.Interpolate)
         {
-            case TweenShape.Punch:
-                Set(ToVector3(Start + (End * PunchOffset(eased))));
-                return;
-            case TweenShape.Jump:
-                Set(ToVector3(Vector4.Lerp(Start, End, eased)) + new Vector3(0f, JumpHeight * HopHeight(eased), 0f));
-                return;
+            WriteShape(eased);
+            return;
         }
 
         switch (Kind)
@@ -82,6 +79,20 @@ internal sealed partial class TweenRecord
             default:
                 WriteVector(Start + ((End - Start) * eased));
                 break;
+        }
+    }
+
+    // Apart from Write so that the common path keeps a small frame.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void WriteShape(float eased)
+    {
+        if (Shape == TweenShape.Punch)
+        {
+            Set(ToVector3(Start + (End * PunchOffset(eased))));
+        }
+        else
+        {
+            Set(ToVector3(Vector4.Lerp(Start, End, eased)) + new Vector3(0f, JumpHeight * HopHeight(eased), 0f));
         }
     }
 

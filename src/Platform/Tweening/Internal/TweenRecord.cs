@@ -42,6 +42,8 @@ internal sealed partial class TweenRecord(TweenEngine owner)
     /// <summary>Seconds of one cycle; known once the tween has started.</summary>
     public float Duration;
 
+    public double InverseDuration;
+
     /// <summary>Seconds spent waiting for the delay, then seconds into the current cycle.</summary>
     public double Elapsed;
 
