@@ -1,4 +1,5 @@
 using System.Collections;
+using Platform.Physics;
 using Platform.Routines;
 
 namespace Platform;
@@ -92,6 +93,41 @@ public abstract class Component
 
     /// <summary>When the component or its object is destroyed, after <see cref="OnDisable"/>.</summary>
     protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>After a fixed step in which a collider of this object and another began to overlap, one of them a trigger.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>After a fixed step in which such an overlap ended (also when the other collider left the world).</summary>
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>After a fixed step in which a collider of this object (or of its rigid body) began to touch another.</summary>
+    protected internal virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    /// <summary>After a fixed step in which such a contact ended (also when the other collider left the world).</summary>
+    protected internal virtual void OnCollisionExit(Collision collision)
+    {
+    }
+
+    /// <summary>At the input stage of the frame in which a press began over this object's collider.</summary>
+    protected internal virtual void OnMouseDown()
+    {
+    }
+
+    /// <summary>At the input stage of the frame in which the press that began over this object's collider ended, wherever the pointer is.</summary>
+    protected internal virtual void OnMouseUp()
+    {
+    }
+
+    /// <summary>After <see cref="OnMouseUp"/> when the press also ended over this object's collider (a click).</summary>
+    protected internal virtual void OnMouseUpAsButton()
     {
     }
 

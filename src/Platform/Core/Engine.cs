@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Animation;
 using Platform.Device;
 using Platform.Input;
+using Platform.Physics;
 using Platform.Rendering;
 using Platform.Resources;
 using Platform.Routines;
@@ -20,6 +21,7 @@ public sealed class Engine
 {
     private readonly IInputSource? _inputSource;
     private readonly bool _rethrowComponentErrors;
+    private readonly ColliderPointer _colliderPointer;
 
     public Engine(EngineOptions? options = null)
     {
@@ -35,6 +37,8 @@ public sealed class Engine
         Tweens = new TweenEngine(this, options.RethrowComponentErrors);
         Scenes = new SceneManager(this);
         Ui = new UiSystem(this);
+        Physics = new PhysicsWorld(this);
+        _colliderPointer = new ColliderPointer(this);
         Current = this;
     }
 
@@ -65,6 +69,9 @@ public sealed class Engine
 
     public InputState Input { get; } = new();
 
+    /// <summary>The touch library: finger down, update and up events.</summary>
+    public FingerTracker Fingers { get; } = new();
+
     public SceneManager Scenes { get; }
 
     public RoutineScheduler Routines { get; }
@@ -80,6 +87,8 @@ public sealed class Engine
     /// <summary>The animation players, hand posers and IK solvers, posed and solved once a frame.</summary>
     public AnimationSystem Animation { get; } = new();
 
+    public PhysicsWorld Physics { get; }
+
     public bool IsShutDown { get; private set; }
 
     internal Lifecycle Lifecycle { get; }
@@ -92,6 +101,9 @@ public sealed class Engine
         Time.Advance(realDeltaSeconds);          // 1. time, with the stall clamp
         Input.BeginFrame(_inputSource, Time.FrameCount); // 2. device state and its edges
         Ui.Process();                            //    UI: pointer over canvases, clicks, presses the UI took
+        Fingers.Update(Input, Screen, Ui, Time.UnscaledDeltaTime); //    finger events, but for presses the UI took
+        _colliderPointer.Update();               //    collider press callbacks, likewise
+        Physics.Simulate(Time.DeltaTime);        // 3. fixed steps: fixed updates, world step, contact callbacks
         Lifecycle.RunStarts();                   // 4. first-frame starts, then updates
         Lifecycle.RunUpdates();
         Routines.ResumeAll();                    //    routines whose wait is over
@@ -130,6 +142,7 @@ public sealed class Engine
 
         Scenes.Shutdown();
         Routines.Shutdown();
+        Physics.Dispose();
         IsShutDown = true;
         if (_current == this)
         {

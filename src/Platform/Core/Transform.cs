@@ -12,10 +12,14 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private static int _changeCount;
 
     internal Transform(SceneObject sceneObject) => SceneObject = sceneObject;
 
     public SceneObject SceneObject { get; }
+
+    /// <summary>Grows with every change to any transform's local values or parent, so world-pose caches (physics) know when to look again.</summary>
+    internal static int ChangeCount => _changeCount;
 
     public string Name => SceneObject.Name;
 
@@ -42,31 +46,43 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            _changeCount++;
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            _changeCount++;
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            _changeCount++;
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
         get => Platform.Rotation.ToEuler(_localRotation);
-        set => _localRotation = Platform.Rotation.Euler(value);
+        set => LocalRotation = Platform.Rotation.Euler(value);
     }
 
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
@@ -136,7 +152,7 @@ public sealed class Transform
 
     public void SetLocalPositionAndRotation(Vector3 localPosition, Quaternion localRotation)
     {
-        _localPosition = localPosition;
+        LocalPosition = localPosition;
         LocalRotation = localRotation;
     }
 
@@ -225,6 +241,7 @@ public sealed class Transform
         }
 
         Parent = parent;
+        _changeCount++;
         if (parent is null)
         {
             SceneObject.Scene?.AddRoot(SceneObject);
@@ -335,6 +352,8 @@ public sealed class Transform
             Parent._children.Remove(this);
             Parent = null;
         }
+
+        _changeCount++;
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Platform.UI;
+
+namespace Platform.Input;
+
+/// <summary>
+/// The touch library: follows every finger on the screen and raises, each frame at the input
+/// stage, first <see cref="OnFingerUp"/> for fingers that lifted, then <see cref="OnFingerDown"/>
+/// for fingers that touched down, then <see cref="OnFingerUpdate"/> for every finger on the screen,
+/// moved or not (a finger that touched down gets its first update in the same frame), each in
+/// finger order. The mouse is finger 0 while its button is held and the device reports no touches.
+/// A finger that touches down over the UI (a ray-cast target of a canvas) is ignored until it lifts.
+/// </summary>
+public sealed class FingerTracker
+{
+    private readonly List<Finger> _fingers = [];
+    private readonly List<Finger> _lifted = [];
+    private readonly List<Finger> _arrived = [];
+    private readonly List<int> _takenTouches = [];
+    private readonly List<RaycastResult> _uiHits = [];
+    private readonly PointerEventData _uiProbe = new(default);
+    private bool _mouseTaken;
+
+    public event Action<Finger>? OnFingerDown;
+
+    public event Action<Finger>? OnFingerUpdate;
+
+    public event Action<Finger>? OnFingerUp;
+
+    /// <summary>The fingers on the screen this frame, in finger order.</summary>
+    public IReadOnlyList<Finger> Fingers => _fingers;
+
+    /// <summary>The sum of every finger's <see cref="Finger.ScaledDelta"/> this frame: two fingers' movements add up.</summary>
+    public Vector2 GetScaledDelta()
+    {
+        var sum = Vector2.Zero;
+        foreach (var finger in _fingers)
+        {
+            sum += finger.ScaledDelta;
+        }
+
+        return sum;
+    }
+
+    /// <summary>The sum of every finger's <see cref="Finger.ScreenDelta"/> this frame.</summary>
+    public Vector2 GetScreenDelta()
+    {
+        var sum = Vector2.Zero;
+        foreach (var finger in _fingers)
+        {
+            sum += finger.ScreenDelta;
+        }
+
+        return sum;
+    }
+
+    internal void Update(InputState input, ScreenInfo screen, UiSystem ui, float deltaSeconds)
+    {
+        var scale = Finger.ReferenceScreenHeight / screen.Height;
+        var touches = input.Touches;
+        var mouseHeld = touches.Count == 0 && input.PrimaryHeld;
+        _lifted.Clear();
+        _arrived.Clear();
+
+        var kept = 0;
+        for (var i = 0; i < _fingers.Count; i++)
+        {
+            var finger = _fingers[i];
+            if (finger.IsMouse ? mouseHeld : IndexOf(touches, finger.Index) >= 0)
+            {
+                _fingers[kept++] = finger;
+                continue;
+            }
+
+            if (finger.IsMouse)
+            {
+                // The mouse is still somewhere: the finger lifts where the button came up.
+                finger.MoveTo(input.PointerPosition, deltaSeconds, scale);
+            }
+
+            finger.Lift();
+            _lifted.Add(finger);
+        }
+
+        _fingers.RemoveRange(kept, _fingers.Count - kept);
+        ForgetLiftedTakenTouches(touches);
+        if (!input.PrimaryHeld)
+        {
+            _mouseTaken = false;
+        }
+
+        foreach (var finger in _fingers)
+        {
+            var position = finger.IsMouse ? input.PointerPosition : touches[IndexOf(touches, finger.Index)].Position;
+            finger.MoveTo(position, deltaSeconds, scale);
+        }
+
+        if (mouseHeld)
+        {
+            Arrive(ui, 0, isMouse: true, input.PointerPosition);
+        }
+        else
+        {
+            foreach (var touch in touches)
+            {
+                Arrive(ui, touch.Id, isMouse: false, touch.Position);
+            }
+        }
+
+        foreach (var finger in _lifted)
+        {
+            OnFingerUp?.Invoke(finger);
+        }
+
+        foreach (var finger in _arrived)
+        {
+            OnFingerDown?.Invoke(finger);
+        }
+
+        foreach (var finger in _fingers)
+        {
+            OnFingerUpdate?.Invoke(finger);
+        }
+    }
+
+    private void Arrive(UiSystem ui, int index, bool isMouse, Vector2 position)
+    {
+        foreach (var finger in _fingers)
+        {
+            if (finger.Index == index && finger.IsMouse == isMouse)
+            {
+                return;
+            }
+        }
+
+        if (isMouse ? _mouseTaken : _takenTouches.Contains(index))
+        {
+            return;
+        }
+
+        // The mouse is the UI's own pointer; a touch is asked about where it came down.
+        if (isMouse ? ui.PressTakenByUi : IsOverUi(ui, position))
+        {
+            if (isMouse)
+            {
+                _mouseTaken = true;
+            }
+            else
+            {
+                _takenTouches.Add(index);
+            }
+
+            return;
+        }
+
+        var arrived = new Finger(index, isMouse, position);
+        var at = 0;
+        while (at < _fingers.Count && _fingers[at].Index < index)
+        {
+            at++;
+        }
+
+        _fingers.Insert(at, arrived);
+        _arrived.Add(arrived);
+    }
+
+    private bool IsOverUi(UiSystem ui, Vector2 position)
+    {
+        _uiHits.Clear();
+        _uiProbe.Position = position;
+        ui.RaycastAll(_uiProbe, _uiHits);
+        return _uiHits.Count > 0;
+    }
+
+    private void ForgetLiftedTakenTouches(IReadOnlyList<RawTouch> touches)
+    {
+        for (var i = _takenTouches.Count - 1; i >= 0; i--)
+        {
+            if (IndexOf(touches, _takenTouches[i]) < 0)
+            {
+                _takenTouches.RemoveAt(i);
+            }
+        }
+    }
+
+    private static int IndexOf(IReadOnlyList<RawTouch> touches, int id)
+    {
+        for (var i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].Id == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}

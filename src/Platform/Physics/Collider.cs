@@ -1,0 +1,104 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// A volume that ray casts and contacts find. It moves with the nearest enabled rigid body on its
+/// object or above it; with none, it is static and follows its own transform. Sizes scale with the
+/// transform's lossy scale. A trigger reports overlaps and never pushes anything. A disabled
+/// collider, or one on an inactive object, is out of the world.
+/// </summary>
+public abstract class Collider : Component
+{
+    [Authored]
+    private bool _isTrigger;
+
+    [Authored]
+    private Vector3 _center;
+
+    // Set by the physics world while the collider is in it.
+    internal int _id;
+    internal RigidBodyShape? _shape;
+    internal JRigidBody? _body;
+    internal RigidBody? _owner;
+    internal Vector3 _syncedPosition;
+    internal Quaternion _syncedRotation;
+    internal Vector3 _syncedScale;
+
+    /// <summary>Reports overlaps through the trigger callbacks instead of colliding.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                Reshape();
+            }
+        }
+    }
+
+    /// <summary>The volume's centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            if (_center != value)
+            {
+                _center = value;
+                Reshape();
+            }
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with; none for a static collider or one out of the world.</summary>
+    public RigidBody? AttachedRigidBody
+    {
+        get
+        {
+            if (IsInWorld)
+            {
+                // A move under a body since the last step counts already.
+                Engine.Physics.SyncTransforms();
+            }
+
+            return _owner;
+        }
+    }
+
+    /// <summary>Whether the collider is in the physics world now.</summary>
+    public bool IsInWorld => _shape is not null;
+
+    /// <summary>
+    /// The collider's primitive in its object's local frame at the given absolute scale, centred at
+    /// the origin, and the local rotation that lays it along its axis.
+    /// </summary>
+    internal abstract RigidBodyShape CreatePrimitive(Vector3 absoluteScale, out Quaternion localRotation);
+
+    protected internal override void OnEnable() => Engine.Physics.Add(this);
+
+    protected internal override void OnDisable() => Engine.Physics.Remove(this);
+
+    /// <summary>Rebuilds the shape after a size or mode change.</summary>
+    protected void Reshape()
+    {
+        if (IsInWorld)
+        {
+            Engine.Physics.Reshape(this);
+        }
+    }
+
+    internal static float PositiveSize(float value) => MathF.Max(MathF.Abs(value), 1e-4f);
+
+    internal static void ThrowIfNegative(float value, string name)
+    {
+        if (!(value >= 0f) || float.IsInfinity(value))
+        {
+            throw new ArgumentOutOfRangeException(name, value, "Must be a finite number of at least 0.");
+        }
+    }
+}

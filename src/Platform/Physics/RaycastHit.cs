@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// Where a ray met a collider. <see cref="Transform"/> and <see cref="SceneObject"/> are the
+/// collider's own, also for a collider on a child of a rigid body (whose body is <see cref="RigidBody"/>).
+/// </summary>
+public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance)
+{
+    public SceneObject SceneObject => Collider.SceneObject;
+
+    public Transform Transform => Collider.Transform;
+
+    public RigidBody? RigidBody => Collider.AttachedRigidBody;
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Platform.Physics;
+
+/// <summary>A sphere around <see cref="Collider.Center"/>; its radius scales with the largest axis of the scale.</summary>
+public sealed class SphereCollider : Collider
+{
+    [Authored]
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            ThrowIfNegative(value, nameof(value));
+            if (_radius != value)
+            {
+                _radius = value;
+                Reshape();
+            }
+        }
+    }
+
+    internal override RigidBodyShape CreatePrimitive(Vector3 absoluteScale, out Quaternion localRotation)
+    {
+        localRotation = Quaternion.Identity;
+        var scale = MathF.Max(absoluteScale.X, MathF.Max(absoluteScale.Y, absoluteScale.Z));
+        return new SphereShape(PositiveSize(_radius * scale));
+    }
+}

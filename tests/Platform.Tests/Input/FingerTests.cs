@@ -1,0 +1,137 @@
+using System.Numerics;
+using Platform.Hosting;
+using Platform.Input;
+using Platform.Tests.UI;
+using Platform.UI;
+
+namespace Platform.Tests.Input;
+
+public class FingerTests
+{
+    /// <summary>Writes the finger events of one frame as "down 3 (10, 20)", with the finger's scaled movement for updates.</summary>
+    private sealed class EventLog
+    {
+        public EventLog(FingerTracker tracker)
+        {
+            tracker.OnFingerDown += f => Lines.Add($"down {f.Index}");
+            tracker.OnFingerUpdate += f => Lines.Add($"update {f.Index} {f.ScaledDelta.X:0.#},{f.ScaledDelta.Y:0.#}");
+            tracker.OnFingerUp += f => Lines.Add($"up {f.Index}");
+        }
+
+        public List<string> Lines { get; } = [];
+
+        public List<string> Take()
+        {
+            var lines = Lines.ToList();
+            Lines.Clear();
+            return lines;
+        }
+    }
+
+    private static HeadlessHost Host(int screenHeight = 1920) =>
+        new(new HeadlessOptions { FrameDelta = 0.1f, ScreenWidth = screenHeight * 9 / 16, ScreenHeight = screenHeight });
+
+    [Fact]
+    public void A_finger_goes_down_is_updated_every_frame_moved_or_not_and_goes_up()
+    {
+        using var host = Host();
+        var log = new EventLog(host.Engine.Fingers);
+        Finger? seen = null;
+        host.Engine.Fingers.OnFingerUp += f => seen = f;
+
+        host.Input.TouchDown(3, new Vector2(100f, 500f));
+        host.Step();
+        Assert.Equal(["down 3", "update 3 0,0"], log.Take());
+        var finger = Assert.Single(host.Engine.Fingers.Fingers);
+        Assert.True(finger.Down);
+
+        host.Step();
+        host.Input.TouchMove(3, new Vector2(110f, 480f));
+        host.Step();
+        Assert.Equal(["update 3 0,0", "update 3 10,-20"], log.Take());
+        Assert.False(finger.Down);
+        Assert.Equal(new Vector2(100f, 500f), finger.StartScreenPosition);
+        Assert.Equal(0.2f, finger.Age, 4);
+
+        host.Input.TouchUp(3);
+        host.Step();
+        Assert.Equal(["up 3"], log.Take());
+        Assert.Same(finger, seen);
+        Assert.True(finger.Up);
+        Assert.Empty(host.Engine.Fingers.Fingers);
+        host.Step();
+        Assert.Empty(log.Take());
+    }
+
+    [Fact]
+    public void Two_fingers_movements_add_up_in_reference_pixels()
+    {
+        using var host = Host(screenHeight: 960);
+        host.Input.TouchDown(0, new Vector2(100f, 500f));
+        host.Input.TouchDown(1, new Vector2(300f, 500f));
+        host.Step();
+        host.Input.TouchMove(0, new Vector2(100f, 490f));
+        host.Input.TouchMove(1, new Vector2(300f, 485f));
+        host.Step();
+
+        // On a 960-pixel-high screen each pixel counts twice.
+        Assert.Equal(new Vector2(0f, -20f), host.Engine.Fingers.Fingers[0].ScaledDelta);
+        Assert.Equal(new Vector2(0f, -50f), host.Engine.Fingers.GetScaledDelta());
+        Assert.Equal(new Vector2(0f, -25f), host.Engine.Fingers.GetScreenDelta());
+        Assert.Equal(new Vector2(0f, -50f), Touch.GetScaledDelta());
+    }
+
+    [Fact]
+    public void The_mouse_is_finger_zero_while_no_touches_are_reported()
+    {
+        using var host = Host();
+        var log = new EventLog(host.Engine.Fingers);
+        host.Input.Press(200f, 300f);
+        host.Step();
+        host.Input.MoveTo(200f, 250f);
+        host.Step();
+        Assert.True(host.Engine.Fingers.Fingers[0].IsMouse);
+
+        // A touch takes over from the mouse.
+        host.Input.TouchDown(5, new Vector2(10f, 10f));
+        host.Step();
+        host.Input.TouchUp(5);
+        host.Input.MoveTo(200f, 240f);
+        host.Step();
+        host.Input.Release();
+        host.Step();
+
+        Assert.Equal(
+            ["down 0", "update 0 0,0", "update 0 0,-50", "up 0", "down 5", "update 5 0,0", "up 5", "down 0", "update 0 0,0", "up 0"],
+            log.Take());
+    }
+
+    [Fact]
+    public void Presses_the_UI_takes_make_no_finger_until_they_lift()
+    {
+        using var host = Host();
+        var log = new EventLog(host.Engine.Fingers);
+        BottomBar(100f);
+
+        host.Input.TouchDown(1, new Vector2(500f, 50f));
+        host.Input.Press(500f, 50f);
+        host.Step();
+        host.Input.TouchMove(1, new Vector2(500f, 700f));
+        host.Step();
+        Assert.Empty(log.Take());
+
+        host.Input.TouchUp(1);
+        host.Step();
+        host.Input.TouchDown(1, new Vector2(500f, 700f));
+        host.Step();
+        Assert.Equal(["down 1", "update 1 0,0"], log.Take());
+    }
+
+    /// <summary>A strip of UI along the bottom of the screen, this many reference pixels high.</summary>
+    internal static Image BottomBar(float height)
+    {
+        var canvas = UiBuilder.Canvas();
+        var bar = UiBuilder.Element(canvas, "Bar", new Vector2(0f, height), anchorMin: Vector2.Zero, anchorMax: Vector2.UnitX, pivot: new Vector2(0.5f, 0f));
+        return bar.SceneObject.AddComponent<Image>();
+    }
+}

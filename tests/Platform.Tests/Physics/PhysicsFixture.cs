@@ -1,0 +1,53 @@
+using System.Numerics;
+using Platform.Hosting;
+using Platform.Physics;
+
+namespace Platform.Tests.Physics;
+
+/// <summary>Builders for small physics scenes: one fixed step per frame.</summary>
+internal static class PhysicsFixture
+{
+    public const float Step = 0.02f;
+
+    public static HeadlessHost Host() => new(new HeadlessOptions { FrameDelta = Step });
+
+    public static SceneObject Box(string name, Vector3 position, Vector3 size, string tag = "Untagged")
+    {
+        var obj = new SceneObject(name) { Tag = tag };
+        obj.Transform.Position = position;
+        obj.AddComponent<BoxCollider>(c => c.Size = size);
+        return obj;
+    }
+
+    public static SceneObject Ball(string name, Vector3 position, float radius = 0.5f, bool kinematic = false)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = position;
+        obj.AddComponent<SphereCollider>(c => c.Radius = radius);
+        obj.AddComponent<RigidBody>(rb => rb.IsKinematic = kinematic);
+        return obj;
+    }
+
+    public static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+}
+
+/// <summary>Writes every contact callback its object receives, with the other object's name.</summary>
+internal sealed class ContactJournal : Component
+{
+    public List<string> Entries { get; } = [];
+
+    public List<Collision> Collisions { get; } = [];
+
+    protected internal override void OnTriggerEnter(Collider other) => Entries.Add($"trigger enter {other.Name}");
+
+    protected internal override void OnTriggerExit(Collider other) => Entries.Add($"trigger exit {other.Name}");
+
+    protected internal override void OnCollisionEnter(Collision collision)
+    {
+        Entries.Add($"collision enter {collision.SceneObject.Name}");
+        Collisions.Add(collision);
+    }
+
+    protected internal override void OnCollisionExit(Collision collision) => Entries.Add($"collision exit {collision.SceneObject.Name}");
+}
