@@ -27,8 +27,10 @@ internal static class WindowRun
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var preparing = StartupWork.Begin(options);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, GameIdentity.Title);
+        using var prepared = preparing.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened.");
@@ -44,7 +46,7 @@ internal static class WindowRun
             // Where the driver does not wait for the display (no vsync), pace the frames to it anyway.
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
-            return Loop(options);
+            return Loop(options, prepared);
         }
         finally
         {
@@ -52,12 +54,21 @@ internal static class WindowRun
         }
     }
 
-    private static int Loop(DesktopOptions options)
+    private static int Loop(DesktopOptions options, StartupWork prepared)
     {
-        var input = new RaylibInputSource();
-        var engine = new Engine(GameLaunch.EngineOptions(options, input));
-        using var renderer = new SceneRenderer();
-        using var ui = new UiRenderer(engine.Log, UiFont.DefaultPath);
+        var input = prepared.Input;
+        var engine = prepared.Engine;
+        engine.MakeCurrent();
+        using var renderer = new SceneRenderer(prepared.MeshGeometry);
+        using var view = new GameView(renderer);
+        using var ui = new UiRenderer(engine.Log, prepared.FontAtlas);
+        using var backend = new RaylibRenderBackend(engine, renderer);
+        engine.RenderBackend = backend;
+
+        // The first scene's objects wake up seeing the real screen size.
+        var firstArea = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        input.Area = firstArea;
+        engine.Screen.Resize(firstArea.Width, firstArea.Height);
         GameLaunch.Start(engine, options);
 
         var frame = 0;
@@ -76,7 +87,7 @@ internal static class WindowRun
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            renderer.Draw(engine, area);
+            view.Draw(engine, area);
             ui.Draw(engine, area);
             frame++;
             var last = frame >= options.Frames;

@@ -9,15 +9,19 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
 {
     private readonly Mesh[] _meshes;
 
-    public PrimitiveMeshes()
+    /// <param name="geometry">The geometry of every shape, indexed by shape (see <see cref="BuildGeometry"/>).</param>
+    public PrimitiveMeshes(IReadOnlyList<MeshGeometry> geometry)
     {
-        var shapes = Enum.GetValues<PrimitiveShape>();
-        _meshes = new Mesh[shapes.Length];
-        foreach (var shape in shapes)
+        ArgumentNullException.ThrowIfNull(geometry);
+        _meshes = new Mesh[geometry.Count];
+        for (var i = 0; i < geometry.Count; i++)
         {
-            _meshes[(int)shape] = Upload(MeshGeometry.For(shape));
+            _meshes[i] = Upload(geometry[i]);
         }
     }
+
+    /// <summary>The geometry of every shape, built on the CPU (any thread), ready to upload.</summary>
+    public static MeshGeometry[] BuildGeometry() => [.. Enum.GetValues<PrimitiveShape>().Select(MeshGeometry.For)];
 
     public Mesh this[PrimitiveShape shape] => _meshes[(int)shape];
 

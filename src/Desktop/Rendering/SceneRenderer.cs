@@ -1,5 +1,4 @@
 using System.Numerics;
-using Desktop.Hosting;
 using Platform;
 using Platform.Rendering;
 using Raylib_cs;
@@ -7,9 +6,9 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Draws the loaded scenes as the main camera sees them into the game area: the sky, then
-/// the opaque meshes, then the see-through ones from far to near. It reads the scene and
-/// changes nothing in it.
+/// Draws the loaded scenes as a camera sees them into a render target: the sky, then the
+/// opaque meshes, then the see-through ones from far to near. It reads the scene and changes
+/// nothing in it.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -20,40 +19,44 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
 
     private readonly SceneSnapshot _snapshot = new();
-    private readonly PrimitiveMeshes _meshes = new();
+    private readonly PrimitiveMeshes _meshes;
     private readonly LitShader _lit = new();
     private readonly SkyShader _sky = new();
     private Raylib_cs.Material _material;
 
-    public SceneRenderer()
+    public SceneRenderer(IReadOnlyList<MeshGeometry> meshGeometry)
     {
+        _meshes = new PrimitiveMeshes(meshGeometry);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
     }
 
-    public void Draw(Engine engine, GameArea area)
+    /// <summary>
+    /// Draws the scene into the current target, which is <paramref name="width"/> by
+    /// <paramref name="height"/> pixels, as <paramref name="camera"/> sees it (the main camera when none is given).
+    /// </summary>
+    public void Draw(Engine engine, int width, int height, Camera? camera = null)
     {
         _snapshot.Take(engine.Scenes);
         var settings = engine.Scenes.ActiveScene.RenderSettings;
-        var camera = _snapshot.Camera;
+        camera ??= _snapshot.Camera;
         if (camera is null)
         {
             // A scene without a camera (the start scene) shows its sky as a plain gradient, not a black hole.
-            Raylib.DrawRectangleGradientV(area.X, area.Y, area.Width, area.Height, settings.SkyTopColor.ToRaylib(), settings.SkyHorizonColor.ToRaylib());
+            Raylib.DrawRectangleGradientV(0, 0, width, height, settings.SkyTopColor.ToRaylib(), settings.SkyHorizonColor.ToRaylib());
             return;
         }
 
-        var framebufferHeight = Raylib.GetRenderHeight();
-        var glArea = new Vector4(area.X, framebufferHeight - area.Y - area.Height, area.Width, area.Height);
+        var target = new Vector4(0f, 0f, width, height);
         var eye = camera.Transform;
-        var aspect = area.Width / (float)area.Height;
+        var aspect = width / (float)height;
 
-        _sky.Set(settings.SkyTopColor.ToVector3(), settings.SkyHorizonColor.ToVector3(), eye.Right, eye.Up, eye.Forward, camera.FieldOfView, aspect, glArea);
+        _sky.Set(settings.SkyTopColor.ToVector3(), settings.SkyHorizonColor.ToVector3(), eye.Right, eye.Up, eye.Forward, camera.FieldOfView, aspect, target);
         Raylib.BeginShaderMode(_sky.Shader);
-        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, Raylib_cs.Color.White);
+        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
 
-        Begin3D(camera, eye, aspect, glArea);
+        Begin3D(camera, eye, aspect, width, height);
         var light = _snapshot.Light;
         var lightDirection = light is null ? DefaultLightDirection : light.Transform.Forward;
         var lightColor = light is null ? Vector3.One : light.Color.ToVector3() * light.Intensity;
@@ -71,7 +74,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Rlgl.EnableDepthMask();
-        End3D();
+        End3D(width, height);
     }
 
     public void Dispose()
@@ -81,10 +84,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
     }
 
-    private static void Begin3D(Camera camera, Platform.Transform eye, float aspect, Vector4 glArea)
+    private static void Begin3D(Camera camera, Platform.Transform eye, float aspect, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport((int)glArea.X, (int)glArea.Y, (int)glArea.Z, (int)glArea.W);
+        Rlgl.Viewport(0, 0, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -97,7 +100,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
     }
 
-    private static void End3D()
+    private static void End3D(int width, int height)
     {
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
@@ -105,7 +108,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.Viewport(0, 0, width, height);
     }
 
     private void DrawItem(in DrawItem item)

@@ -57,8 +57,8 @@ internal sealed class SkyShader : IDisposable
     public Shader Shader { get; }
 
     /// <summary>
-    /// Sets the colours and the camera; <paramref name="framebufferArea"/> is the game area in
-    /// framebuffer pixels (x, y from the bottom left, width, height).
+    /// Sets the colours and the camera; <paramref name="framebufferArea"/> is the view in the
+    /// target's pixels (x, y from the bottom left, width, height).
     /// </summary>
     public void Set(Vector3 top, Vector3 horizon, Vector3 right, Vector3 up, Vector3 forward, float verticalFovDegrees, float aspect, Vector4 framebufferArea)
     {

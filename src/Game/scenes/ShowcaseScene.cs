@@ -55,10 +55,15 @@ public static class ShowcaseScene
             Place($"Pillar {i}", PrimitiveShape.Cylinder, new Vector3(side * 3.2f, 2f, 9f + (i * 6f)), new Vector3(0.8f, 2f, 0.8f), new Color(0.75f, 0.72f, 0.68f));
         }
 
-        BuildOverlay();
+        var above = new SceneObject("Camera Above");
+        above.Transform.Position = new Vector3(0f, 14f, 2f);
+        above.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+        var aboveCamera = above.AddComponent<Camera>(c => c.FieldOfView = 40f);
+
+        BuildOverlay(aboveCamera);
     }
 
-    private static void BuildOverlay()
+    private static void BuildOverlay(Camera aboveCamera)
     {
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         canvas.SceneObject.AddComponent<GraphicRaycaster>();
@@ -96,6 +101,10 @@ public static class ShowcaseScene
 
         checker.Apply();
         Element(canvas, "Checker", new Vector2(150f, 150f), new Vector2(400f, -430f), top).AddComponent<RawImage>(r => r.Texture = checker);
+
+        // The view from above, rendered into a texture by the backend, as picture-in-picture.
+        Element(canvas, "View From Above", new Vector2(300f, 300f), new Vector2(370f, 330f), new Vector2(0.5f, 0f)).AddComponent<RawImage>()
+            .SceneObject.AddComponent<CameraPicture>(p => p._camera = aboveCamera);
 
         var button = Element(canvas, "Button", new Vector2(560f, 150f), new Vector2(0f, 140f), bottom);
         button.AddComponent<Image>(i => i.Color = new Color(0.95f, 0.45f, 0.3f));
@@ -145,6 +154,26 @@ public static class ShowcaseScene
             r.SharedMaterial = new Material(name, color) { Glossiness = glossiness };
         });
         return placed;
+    }
+
+    /// <summary>Shows what a camera sees on its raw image, rendered afresh every few frames.</summary>
+    private sealed class CameraPicture : Component
+    {
+        private const int Size = 256;
+        private const int FramesBetweenRenders = 10;
+
+        [Authored]
+        internal Camera? _camera;
+
+        protected internal override void Update()
+        {
+            if (_camera is null || Time.FrameCount % FramesBetweenRenders != 1)
+            {
+                return;
+            }
+
+            GetComponent<RawImage>()!.Texture = Engine.RenderBackend.RenderCameraToTexture(_camera, Size, Size);
+        }
     }
 
     /// <summary>Sweeps its filled image from empty to full every few seconds.</summary>

@@ -5,8 +5,9 @@ namespace Desktop.Rendering.Ui;
 
 /// <summary>
 /// The game's one font (DejaVu Sans, bundled with its licence), rasterised once at start-up
-/// with Latin-1 and the Turkish letters, and drawn at any size with mipmaps. Texts are
-/// measured and drawn from a reused code point buffer, so drawing allocates nothing.
+/// with Latin-1 and the Turkish letters (see <see cref="FontAtlas"/>), and drawn at any size
+/// with mipmaps. Texts are measured and drawn from a reused code point buffer, so drawing
+/// allocates nothing.
 /// </summary>
 internal sealed unsafe class UiFont : IDisposable
 {
@@ -23,24 +24,23 @@ internal sealed unsafe class UiFont : IDisposable
     private readonly Font _font;
     private int[] _codepoints = new int[256];
 
-    public UiFont(string path)
+    /// <summary>Uploads a prepared atlas; the font owns it from here on.</summary>
+    public UiFont(FontAtlas atlas)
     {
-        if (!File.Exists(path))
-        {
-            throw new FileNotFoundException($"The UI font is missing: '{path}'.", path);
-        }
-
-        var glyphs = GlyphSet();
-        _font = Raylib.LoadFontEx(path, BaseSize, glyphs, glyphs.Length);
-        if (_font.GlyphCount == 0)
-        {
-            throw new InvalidOperationException($"The UI font '{path}' could not be read.");
-        }
-
-        var texture = _font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
+        ArgumentNullException.ThrowIfNull(atlas);
+        var image = atlas.TakeImage();
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        _font.Texture = texture;
+        _font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = atlas.GlyphCount,
+            GlyphPadding = FontAtlas.Padding,
+            Texture = texture,
+            Recs = atlas.TakeRecs(),
+            Glyphs = atlas.TakeGlyphs(),
+        };
     }
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", FileName);

@@ -23,10 +23,10 @@ internal sealed class UiRenderer : IDisposable
     private readonly Log _log;
     private GameArea _area;
 
-    public UiRenderer(Log log, string fontPath)
+    public UiRenderer(Log log, FontAtlas fontAtlas)
     {
         _log = log;
-        _font = new UiFont(fontPath);
+        _font = new UiFont(fontAtlas);
     }
 
     public void Draw(Engine engine, GameArea area)

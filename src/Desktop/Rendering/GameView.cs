@@ -1,0 +1,60 @@
+using Desktop.Hosting;
+using Platform;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// The 3D view of the game area: drawn off-screen at the area's size, then copied into the
+/// window with its edges smoothed. The off-screen target follows the area when the window is resized.
+/// </summary>
+internal sealed class GameView : IDisposable
+{
+    private readonly SceneRenderer _scene;
+    private readonly EdgeSmoothingShader _smoothing = new();
+    private RenderTexture2D _target;
+
+    public GameView(SceneRenderer scene) => _scene = scene;
+
+    /// <summary>Draws the view into the window at <paramref name="area"/>; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Engine engine, GameArea area)
+    {
+        if (_target.Id == 0 || _target.Texture.Width != area.Width || _target.Texture.Height != area.Height)
+        {
+            Resize(area.Width, area.Height);
+        }
+
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _scene.Draw(engine, area.Width, area.Height);
+        Raylib.EndTextureMode();
+
+        // The target's rows run bottom to top: a negative source height turns it the right way up.
+        _smoothing.SetSourceSize(area.Width, area.Height);
+        Raylib.BeginShaderMode(_smoothing.Shader);
+        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0f, 0f, area.Width, -area.Height), new System.Numerics.Vector2(area.X, area.Y), Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
+
+        _smoothing.Dispose();
+    }
+
+    private void Resize(int width, int height)
+    {
+        if (_target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
+
+        _target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+    }
+}

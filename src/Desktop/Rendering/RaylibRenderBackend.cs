@@ -1,0 +1,65 @@
+using Platform;
+using Platform.Rendering;
+using Raylib_cs;
+using EngineTexture = Platform.Rendering.Texture2D;
+
+namespace Desktop.Rendering;
+
+/// <summary>The window's answers to game code that asks the renderer for more than the frame: a camera rendered into a texture.</summary>
+internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    private readonly Engine _engine;
+    private readonly SceneRenderer _scene;
+    private RenderTexture2D _target;
+
+    public RaylibRenderBackend(Engine engine, SceneRenderer scene)
+    {
+        _engine = engine;
+        _scene = scene;
+    }
+
+    /// <summary>Renders the camera's view of the loaded scenes off-screen and reads it back, bottom row first.</summary>
+    public EngineTexture RenderCameraToTexture(Camera camera, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
+        {
+            if (_target.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(_target);
+            }
+
+            _target = Raylib.LoadRenderTexture(width, height);
+        }
+
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+        _scene.Draw(_engine, width, height, camera);
+        Raylib.EndTextureMode();
+
+        // A render target's first row is its bottom one, as the engine's textures have it.
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            var texture = new EngineTexture(width, height, TextureFormat.RGB24);
+            texture.LoadRawData(new ReadOnlySpan<byte>(image.Data, width * height * 3));
+            texture.Apply();
+            return texture;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
+    }
+}
