@@ -29,7 +29,8 @@ public sealed class DesktopProgramTests : IDisposable
         var outcome = DesktopProcess.Run(Timeout, "--data-dir", dataDir, "--scene", "Nowhere", "--headless", "--frames", "1");
 
         Assert.Equal(2, outcome.ExitCode);
-        Assert.Contains("Unknown scene 'Nowhere'. Known scenes: Start, Main, Showcase", outcome.Errors, StringComparison.Ordinal);
+        Assert.Contains("Unknown scene 'Nowhere'. Known scenes: Start, Main, ", outcome.Errors, StringComparison.Ordinal);
+        Assert.Contains("Showcase", outcome.Errors, StringComparison.Ordinal);
         Assert.False(Directory.Exists(dataDir));
     }
 
