@@ -9,20 +9,13 @@ namespace Platform.Tweening.Internal;
 internal static class Callbacks
 {
     /// <summary>
-    /// Views a delegate over a reference type <typeparamref name="TState"/> as one over object. The
-    /// record only ever invokes it with the state it was given, which is a <typeparamref name="TState"/>,
-    /// and delegates over reference-type parameters share one calling convention, so no check is lost.
+    /// Views a delegate whose first parameter is some reference type as <typeparamref name="TErased"/>,
+    /// the same delegate over object. The record only ever invokes it with the state it was given,
+    /// which has that type, and delegates over reference-type parameters share one calling
+    /// convention, so nothing is lost but a cast.
     /// </summary>
     public static TErased Erase<TErased>(Delegate typed) where TErased : Delegate => Unsafe.As<TErased>(typed);
 
     /// <summary>Runs a stateless <see cref="Action"/> passed as the state.</summary>
     public static readonly Action<object?> RunAction = static action => Unsafe.As<Action>(action!)();
-}
-
-/// <summary>Adapters that run a stateless getter or setter passed as the state.</summary>
-internal static class StatelessAccessor<T>
-{
-    public static readonly Func<object?, T> Get = static getter => Unsafe.As<Func<T>>(getter!)();
-
-    public static readonly Action<object?, T> Set = static (setter, value) => Unsafe.As<Action<T>>(setter!)(value);
 }

@@ -42,6 +42,7 @@ internal sealed partial class TweenRecord(TweenEngine owner)
     /// <summary>Seconds of one cycle; known once the tween has started.</summary>
     public float Duration;
 
+    /// <summary>1 / <see cref="Duration"/>, so the per-frame progress needs no division.</summary>
     public double InverseDuration;
 
     /// <summary>Seconds spent waiting for the delay, then seconds into the current cycle.</summary>
