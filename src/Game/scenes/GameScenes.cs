@@ -10,5 +10,6 @@ public static class GameScenes
         scenes.Register(1, "Main", MainScene.Build);
         scenes.Register(2, ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(3, ClingScene.Name, ClingScene.Build);
+        scenes.Register(4, IdleScene.Name, IdleScene.Build);
     }
 }

@@ -1,0 +1,21 @@
+using Platform;
+using Platform.Input;
+using Platform.UI;
+
+/// <summary>Presses the button on its object when a key goes down, as a click would (only while the button is interactable).</summary>
+public sealed class KeyboardShortcut : Component
+{
+    [Authored] internal KeyCode _key;
+
+    private Button? _button;
+
+    protected internal override void Awake() => _button = GetComponent<Button>();
+
+    protected internal override void Update()
+    {
+        if (_button is not null && Engine.Input.GetKeyDown(_key))
+        {
+            _button.Press();
+        }
+    }
+}
