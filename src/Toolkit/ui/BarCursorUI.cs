@@ -26,10 +26,9 @@ public class BarCursorUI : Component
     {
         _ratio = newRatio;
         _moveTween.Kill();
-        _moveTween = _horizontal
-            ? Tweens.To(_rectTransform, static r => r.AnchoredPosition.X, static (r, x) => r.AnchoredPosition = r.AnchoredPosition with { X = x }, PlaceOf(newRatio), speed)
-            : Tweens.To(_rectTransform, static r => r.AnchoredPosition.Y, static (r, y) => r.AnchoredPosition = r.AnchoredPosition with { Y = y }, PlaceOf(newRatio), speed);
-        _moveTween.SetSpeedBased();
+        var place = PlaceOf(newRatio);
+        _moveTween = (_horizontal ? _rectTransform.TweenAnchoredPositionX(place, speed) : _rectTransform.TweenAnchoredPositionY(place, speed))
+            .SetSpeedBased();
     }
 
     /// <summary>Jumps to the ratio's place; the other coordinate stays.</summary>

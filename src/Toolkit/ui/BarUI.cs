@@ -29,7 +29,7 @@ public class BarUI : Component
     public void SetRatio(float ratio, float speed)
     {
         barTween.Kill();
-        barTween = Tweens.To(_barImage, static image => image.FillAmount, static (image, fill) => image.FillAmount = fill, ratio, speed)
+        barTween = _barImage.TweenFillAmount(ratio, speed)
             .SetSpeedBased()
             .OnUpdate(this, static bar => bar.ApplyGradient());
     }
