@@ -1,6 +1,7 @@
 using Desktop.CommandLine;
 using Desktop.Input;
 using Desktop.Rendering;
+using Desktop.Rendering.Pictures;
 using Desktop.Rendering.Ui;
 using Platform;
 
@@ -8,14 +9,16 @@ namespace Desktop.Hosting;
 
 /// <summary>
 /// What start-up makes on the CPU alone, without the graphics context: the engine (its
-/// settings read, no scene loaded yet), the font atlas and the primitive meshes. It runs on a
+/// settings read, no scene loaded yet), the font atlas, the primitive meshes and the
+/// generated pictures. It runs on a
 /// worker while the window opens (which mostly waits on the display and the driver) and is
 /// handed to the main thread, which runs every frame, before the first scene is built.
 /// </summary>
 internal sealed class StartupWork : IDisposable
 {
-    private StartupWork(Engine engine, RaylibInputSource input, FontAtlas fontAtlas, MeshGeometry[] meshGeometry)
+    private StartupWork(Engine engine, RaylibInputSource input, FontAtlas fontAtlas, MeshGeometry[] meshGeometry, Dictionary<string, byte[]> pictures)
     {
+        Pictures = pictures;
         Engine = engine;
         Input = input;
         FontAtlas = fontAtlas;
@@ -30,11 +33,14 @@ internal sealed class StartupWork : IDisposable
 
     public MeshGeometry[] MeshGeometry { get; }
 
+    /// <summary>The generated pictures' pixels by name.</summary>
+    public Dictionary<string, byte[]> Pictures { get; }
+
     public static Task<StartupWork> Begin(DesktopOptions options) => Task.Run(() =>
     {
         var input = new RaylibInputSource();
         var engine = new Engine(GameLaunch.EngineOptions(options, input));
-        return new StartupWork(engine, input, FontAtlas.Load(UiFont.DefaultPath), PrimitiveMeshes.BuildGeometry());
+        return new StartupWork(engine, input, FontAtlas.Load(UiFont.DefaultPath), PrimitiveMeshes.BuildGeometry(), GeneratedPictures.PrepareAll());
     });
 
     public void Dispose() => FontAtlas.Dispose();

@@ -1,6 +1,7 @@
 using Desktop.CommandLine;
 using Desktop.Input;
 using Desktop.Rendering;
+using Desktop.Rendering.Pictures;
 using Desktop.Rendering.Ui;
 using Platform;
 using Raylib_cs;
@@ -59,9 +60,11 @@ internal static class WindowRun
         var input = prepared.Input;
         var engine = prepared.Engine;
         engine.MakeCurrent();
-        using var renderer = new SceneRenderer(prepared.MeshGeometry);
+        using var font = new UiFont(prepared.FontAtlas);
+        using var pictures = new GeneratedPictures(prepared.Pictures, engine.Log);
+        using var renderer = new SceneRenderer(prepared.MeshGeometry, pictures, font);
         using var view = new GameView(renderer);
-        using var ui = new UiRenderer(engine.Log, prepared.FontAtlas);
+        using var ui = new UiRenderer(font, pictures);
         using var backend = new RaylibRenderBackend(engine, renderer);
         engine.RenderBackend = backend;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Desktop.Rendering.Pictures;
+using Desktop.Rendering.Ui;
 using Platform;
 using Platform.Rendering;
 using Raylib_cs;
@@ -7,7 +9,8 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Draws the loaded scenes as a camera sees them into a render target: the sky, then the
-/// opaque meshes, then the see-through ones from far to near. It reads the scene and changes
+/// opaque meshes, then the see-through ones from far to near, then the flat things
+/// (particles, sprites, world texts, lines). It reads the scene and changes
 /// nothing in it.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -20,13 +23,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly SceneSnapshot _snapshot = new();
     private readonly PrimitiveMeshes _meshes;
+    private readonly FlatShapesRenderer _flat;
     private readonly LitShader _lit = new();
     private readonly SkyShader _sky = new();
     private Raylib_cs.Material _material;
 
-    public SceneRenderer(IReadOnlyList<MeshGeometry> meshGeometry)
+    public SceneRenderer(IReadOnlyList<MeshGeometry> meshGeometry, GeneratedPictures pictures, UiFont font)
     {
         _meshes = new PrimitiveMeshes(meshGeometry);
+        _flat = new FlatShapesRenderer(pictures, font);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
     }
@@ -73,6 +78,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawItem(item);
         }
 
+        _flat.Draw(_snapshot, eye, settings);
         Rlgl.EnableDepthMask();
         End3D(width, height);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using Platform.Effects;
 using Platform.Rendering;
 using Platform.Scenes;
 
@@ -9,8 +10,9 @@ namespace Desktop.Rendering;
 internal readonly record struct DrawItem(MeshRenderer Renderer, Matrix4x4 World, float DistanceSquared);
 
 /// <summary>
-/// What the renderer needs from the loaded scenes each frame: the main camera, the first light
-/// and the mesh renderers on active objects, found in one walk that allocates nothing once its
+/// What the renderer needs from the loaded scenes each frame: the main camera, the first light,
+/// the mesh renderers and the flat things (particles, sprites, world texts, lines) on active
+/// objects, found in one walk that allocates nothing once its
 /// lists have grown. Order follows the scenes' own (the active scene first, then the objects
 /// that survive loads; parents before children in sibling order).
 /// </summary>
@@ -19,6 +21,10 @@ internal sealed class SceneSnapshot
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _transparent = [];
     private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> _found = [];
+    private readonly List<ParticleSystem> _particles = [];
+    private readonly List<(SpriteRenderer Sprite, Matrix4x4 World)> _sprites = [];
+    private readonly List<(TextMesh Text, Matrix4x4 World)> _texts = [];
+    private readonly List<(LineRenderer Line, Matrix4x4 World)> _lines = [];
 
     public Camera? Camera { get; private set; }
 
@@ -29,6 +35,15 @@ internal sealed class SceneSnapshot
     /// <summary>See-through renderers, farthest first.</summary>
     public List<DrawItem> Transparent => _transparent;
 
+    /// <summary>Particle systems with live particles.</summary>
+    public List<ParticleSystem> Particles => _particles;
+
+    public List<(SpriteRenderer Sprite, Matrix4x4 World)> Sprites => _sprites;
+
+    public List<(TextMesh Text, Matrix4x4 World)> Texts => _texts;
+
+    public List<(LineRenderer Line, Matrix4x4 World)> Lines => _lines;
+
     public void Take(SceneManager scenes)
     {
         Camera = null;
@@ -36,6 +51,10 @@ internal sealed class SceneSnapshot
         _opaque.Clear();
         _transparent.Clear();
         _found.Clear();
+        _particles.Clear();
+        _sprites.Clear();
+        _texts.Clear();
+        _lines.Clear();
         Walk(scenes.ActiveScene);
         Walk(scenes.PersistentScene);
 
@@ -84,6 +103,18 @@ internal sealed class SceneSnapshot
                     break;
                 case Light { Enabled: true, IsDestroyed: false } light when Light is null:
                     Light = light;
+                    break;
+                case ParticleSystem { Enabled: true, IsDestroyed: false, ParticleCount: > 0 } particles:
+                    _particles.Add(particles);
+                    break;
+                case SpriteRenderer { Enabled: true, IsDestroyed: false } sprite:
+                    _sprites.Add((sprite, world));
+                    break;
+                case TextMesh { Enabled: true, IsDestroyed: false } text when text.Text.Length > 0:
+                    _texts.Add((text, world));
+                    break;
+                case LineRenderer { Enabled: true, IsDestroyed: false } line when line.Points.Length > 1:
+                    _lines.Add((line, world));
                     break;
             }
         }

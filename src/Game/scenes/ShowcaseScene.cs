@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using Platform.Effects;
 using Platform.Rendering;
 using Platform.Scenes;
 using Platform.UI;
@@ -7,8 +8,9 @@ using Platform.UI;
 /// <summary>
 /// "Showcase": every primitive shape, lit, under the sky with fog, and one turning object, to
 /// check the renderer by eye. The red sphere stands at +X, so it must show on the right.
-/// Over it a canvas shows texts with the Turkish letters, a bar, a radial fill, a textured
-/// raw image and a button.
+/// Particles, a billboard coin, world text and a line show the flat things. Over it a canvas
+/// shows texts with the Turkish letters, a bar, a radial fill, a generated heart, a textured
+/// raw image, a camera's picture and a button.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -55,12 +57,62 @@ public static class ShowcaseScene
             Place($"Pillar {i}", PrimitiveShape.Cylinder, new Vector3(side * 3.2f, 2f, 9f + (i * 6f)), new Vector3(0.8f, 2f, 0.8f), new Color(0.75f, 0.72f, 0.68f));
         }
 
+        PlaceFlatThings();
+
         var above = new SceneObject("Camera Above");
         above.Transform.Position = new Vector3(0f, 14f, 2f);
         above.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
         var aboveCamera = above.AddComponent<Camera>(c => c.FieldOfView = 40f);
 
         BuildOverlay(aboveCamera);
+    }
+
+    /// <summary>Particles, a billboard picture, world text and a line: the flat things of the world.</summary>
+    private static void PlaceFlatThings()
+    {
+        var fountain = new SceneObject("Star Fountain");
+        fountain.Transform.Position = new Vector3(0f, 4.4f, 3f);
+        fountain.AddComponent<ParticleSystem>(p =>
+        {
+            p.Looping = true;
+            p.RateOverTime = 24f;
+            p.Sprite = "star";
+            p.Shape = EmitterShape.Hemisphere;
+            p.MinSpeed = 1.5f;
+            p.MaxSpeed = 2.5f;
+            p.GravityModifier = 0.35f;
+            p.MinSize = 0.25f;
+            p.MaxSize = 0.4f;
+            p.MaxAngularSpeed = 180f;
+            p.StartColor = new Color(1f, 0.85f, 0.25f);
+            p.ColorOverLifetime = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
+        });
+
+        var coin = new SceneObject("Coin");
+        coin.Transform.Position = new Vector3(-1.4f, 1.6f, 0f);
+        coin.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = "coin";
+            r.PixelsPerUnit = 160f;
+            r.Billboard = true;
+        });
+
+        var sign = new SceneObject("Sign");
+        sign.Transform.Position = new Vector3(1.5f, 2.5f, 3f);
+        sign.AddComponent<TextMesh>(t =>
+        {
+            t.Text = "x7";
+            t.CharacterSize = 0.45f;
+            t.Color = new Color(0.2f, 0.15f, 0.4f);
+        });
+
+        var path = new SceneObject("Path");
+        path.AddComponent<LineRenderer>(l =>
+        {
+            l.Points = [new(-2f, 0.05f, -1.5f), new(-0.7f, 0.05f, -0.5f), new(0.7f, 0.05f, -1.5f), new(2f, 0.05f, -0.5f)];
+            l.Width = 0.12f;
+            l.SharedMaterial = new Material("Path", new Color(1f, 1f, 1f, 0.85f));
+        });
     }
 
     private static void BuildOverlay(Camera aboveCamera)
@@ -100,6 +152,11 @@ public static class ShowcaseScene
         }
 
         checker.Apply();
+        Element(canvas, "Heart", new Vector2(120f, 120f), new Vector2(-250f, -445f), top).AddComponent<Image>(i =>
+        {
+            i.Sprite = Sprite.Generated("Heart", "heart", 100, 100);
+            i.Color = new Color(0.95f, 0.25f, 0.35f);
+        });
         Element(canvas, "Checker", new Vector2(150f, 150f), new Vector2(400f, -430f), top).AddComponent<RawImage>(r => r.Texture = checker);
 
         // The view from above, rendered into a texture by the backend, as picture-in-picture.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Desktop.Rendering;
 using Platform;
+using Platform.Effects;
 using Platform.Hosting;
 using Platform.Rendering;
 
@@ -91,5 +92,29 @@ public class SceneSnapshotTests
 
         Assert.Equal(["Solid"], snapshot.Opaque.Select(i => i.Renderer.Name));
         Assert.Equal(["Glass 20", "Glass 10", "Glass 5"], snapshot.Transparent.Select(i => i.Renderer.Name));
+    }
+
+    [Fact]
+    public void Flat_things_are_taken_only_when_they_have_something_to_show()
+    {
+        using var host = new HeadlessHost();
+        host.Build(() =>
+        {
+            new SceneObject("Sparks").AddComponent<ParticleSystem>(p => p.PlayOnAwake = false).Emit(3);
+            new SceneObject("Idle particles").AddComponent<ParticleSystem>(p => p.PlayOnAwake = false);
+            new SceneObject("Coin").AddComponent<SpriteRenderer>(r => r.Sprite = "coin");
+            new SceneObject("Sign").AddComponent<TextMesh>(t => t.Text = "x7");
+            new SceneObject("Blank sign").AddComponent<TextMesh>();
+            new SceneObject("Path").AddComponent<LineRenderer>(l => l.Points = [Vector3.Zero, Vector3.UnitX]);
+            new SceneObject("Dot").AddComponent<LineRenderer>(l => l.Points = [Vector3.Zero]);
+        });
+
+        var snapshot = new SceneSnapshot();
+        snapshot.Take(host.Engine.Scenes);
+
+        Assert.Equal(["Sparks"], snapshot.Particles.Select(p => p.Name));
+        Assert.Equal(["Coin"], snapshot.Sprites.Select(s => s.Sprite.Name));
+        Assert.Equal(["Sign"], snapshot.Texts.Select(t => t.Text.Name));
+        Assert.Equal(["Path"], snapshot.Lines.Select(l => l.Line.Name));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Desktop.Hosting;
+using Desktop.Rendering.Pictures;
 using Platform;
 using Platform.UI;
 using Raylib_cs;
@@ -16,17 +17,16 @@ namespace Desktop.Rendering.Ui;
 internal sealed class UiRenderer : IDisposable
 {
     private readonly UiFont _font;
+    private readonly GeneratedPictures _pictures;
     private readonly TextureCache _textures = new();
     private readonly List<Graphic> _graphics = [];
     private readonly List<Vector2> _fan = [];
-    private readonly HashSet<string> _warnedGenerators = new(StringComparer.Ordinal);
-    private readonly Log _log;
     private GameArea _area;
 
-    public UiRenderer(Log log, FontAtlas fontAtlas)
+    public UiRenderer(UiFont font, GeneratedPictures pictures)
     {
-        _log = log;
-        _font = new UiFont(fontAtlas);
+        _font = font;
+        _pictures = pictures;
     }
 
     public void Draw(Engine engine, GameArea area)
@@ -72,11 +72,7 @@ internal sealed class UiRenderer : IDisposable
         _textures.EndFrame();
     }
 
-    public void Dispose()
-    {
-        _textures.Dispose();
-        _font.Dispose();
-    }
+    public void Dispose() => _textures.Dispose();
 
     /// <summary>
     /// The canvas's graphics in the order <see cref="Canvas.CollectGraphics"/> gives (parents
@@ -112,14 +108,7 @@ internal sealed class UiRenderer : IDisposable
         var texture = Rlgl.GetTextureIdDefault();
         if (image.Sprite is { } sprite)
         {
-            if (sprite.Texture is { } pixels)
-            {
-                texture = _textures.Get(pixels).Id;
-            }
-            else if (sprite.GeneratorKey is { } key && _warnedGenerators.Add(key))
-            {
-                _log.Warning($"No sprite generator '{key}' in the desktop renderer; '{sprite.Name}' shows as a plain colour.");
-            }
+            texture = sprite.Texture is { } pixels ? _textures.Get(pixels).Id : _pictures.TextureId(sprite.GeneratorKey);
         }
 
         if (image.Type != ImageType.Filled)
