@@ -326,42 +326,46 @@ internal sealed class Lifecycle
             return;
         }
 
+        sceneObject._activeInHierarchy = nowActive;
+        foreach (var component in sceneObject._components.ToArray())
         {
-            sceneObject._activeInHierarchy = nowActive;
-            if (nowActive)
+            // A callback that flips the activation again (an Awake that deactivates its own object)
+            // has refreshed everything below in its own pass; this one is over.
+            if (sceneObject._activeInHierarchy != nowActive)
             {
-                foreach (var component in sceneObject._components.ToArray())
+                return;
+            }
+
+            if (!nowActive)
+            {
+                // A deactivated object's routines end, as they would on the phone engine.
+                _engine.Routines.StopAll(component);
+                Disable(component);
+            }
+            else if (component._state != LifecycleState.Created)
+            {
+                if (component.Enabled)
                 {
-                    if (component._state == LifecycleState.Created)
-                    {
-                        if (_composeDepth > 0)
-                        {
-                            _toWake.Add(component);
-                        }
-                        else
-                        {
-                            Wake(component);
-                        }
-                    }
-                    else if (component.Enabled)
-                    {
-                        Enable(component);
-                    }
+                    Enable(component);
                 }
+            }
+            else if (_composeDepth > 0)
+            {
+                _toWake.Add(component);
             }
             else
             {
-                foreach (var component in sceneObject._components.ToArray())
-                {
-                    // A deactivated object's routines end, as they would on the phone engine.
-                    _engine.Routines.StopAll(component);
-                    Disable(component);
-                }
+                Wake(component);
             }
         }
 
         foreach (var child in sceneObject.Transform._children.ToArray())
         {
+            if (sceneObject._activeInHierarchy != nowActive)
+            {
+                return;
+            }
+
             Propagate(child.SceneObject, nowActive);
         }
     }
@@ -377,5 +381,4 @@ internal sealed class Lifecycle
             // Reported by the engine; the frame goes on.
         }
     }
-
 }

@@ -63,6 +63,32 @@ public class LifecycleTests
         Assert.Equal(["probe.Awake", "probe.OnEnable", "probe.Start", "probe.Update", "probe.LateUpdate", "probe.OnDisable"], journal);
     }
 
+    private sealed class DeactivatesItselfOnAwake : Component
+    {
+        protected internal override void Awake() => SceneObject.SetActive(false);
+    }
+
+    [Fact]
+    public void Awake_that_deactivates_its_object_ends_that_activation_for_later_components_and_children()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var parent = new SceneObject("P");
+        parent.SetActive(false);
+        parent.AddComponent<DeactivatesItselfOnAwake>();
+        parent.AddComponent<Probe>(p => (p.Journal, p._label) = (journal, "sibling"));
+        var child = new SceneObject("C");
+        child.Transform.SetParent(parent.Transform);
+        child.AddComponent<Probe>(p => (p.Journal, p._label) = (journal, "child"));
+
+        parent.SetActive(true);
+        host.Step();
+
+        Assert.False(parent.ActiveInHierarchy);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.Empty(journal);
+    }
+
     [Fact]
     public void Disabled_component_gets_no_updates_and_rejoins_when_enabled()
     {
