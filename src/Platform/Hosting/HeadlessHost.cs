@@ -37,7 +37,12 @@ public sealed class HeadlessHost : IDisposable
     public string SettingsFolder { get; }
 
     /// <summary>Builds objects in code with wake-ups held back until <paramref name="build"/> returns.</summary>
-    public void Build(Action build) => Engine.Compose(build);
+    public void Build(Action build)
+    {
+        // New objects join the current engine, which another host may have become since.
+        Engine.MakeCurrent();
+        Engine.Compose(build);
+    }
 
     public void Step(int frames = 1)
     {
