@@ -15,6 +15,9 @@ internal sealed class Routine
 
     public object? Waiting { get; set; }
 
+    /// <summary>When <see cref="Waiting"/> is a <see cref="TimedWait"/>: the time on its clock to resume at.</summary>
+    public double ResumeAt { get; set; }
+
     /// <summary>The frame it last ran in; a routine runs at most once per frame outside the end-of-frame pass.</summary>
     public int LastAdvancedFrame { get; set; }
 

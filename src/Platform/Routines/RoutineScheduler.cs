@@ -112,6 +112,9 @@ public sealed class RoutineScheduler
     private bool IsWaiting(Routine routine) => routine.Waiting switch
     {
         null => false,
+
+        // A small tolerance keeps float frame deltas from costing a whole extra frame.
+        TimedWait wait => wait.Now(_engine.Time) < routine.ResumeAt - 1e-6,
         RoutineHandle other => other.IsRunning,
         YieldInstruction instruction => instruction.KeepWaiting(_engine),
         _ => false,
@@ -137,6 +140,10 @@ public sealed class RoutineScheduler
                     case IEnumerator nested:
                         stack.Push(nested);
                         continue;
+                    case TimedWait wait:
+                        routine.ResumeAt = wait.Now(_engine.Time) + wait.Seconds;
+                        routine.Waiting = wait;
+                        return;
                     case YieldInstruction instruction:
                         instruction.Begin(_engine);
                         routine.Waiting = instruction;

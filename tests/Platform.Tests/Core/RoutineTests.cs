@@ -53,6 +53,29 @@ public class RoutineTests
     }
 
     [Fact]
+    public void One_cached_timed_wait_serves_routines_that_wait_on_it_at_the_same_time()
+    {
+        var (host, runner) = Make();
+        using var _ = host;
+        var halfSecond = new WaitForSeconds(0.5f);
+        var halfSecondRealtime = new WaitForSecondsRealtime(0.5f);
+        IEnumerator Body(string name, object wait)
+        {
+            yield return wait;
+            runner.Journal.Add($"{name} {host.Engine.Time.FrameCount}");
+        }
+
+        runner.StartRoutine(Body("scaled first", halfSecond));
+        runner.StartRoutine(Body("realtime first", halfSecondRealtime));
+        host.Step(3);
+        runner.StartRoutine(Body("scaled second", halfSecond));
+        runner.StartRoutine(Body("realtime second", halfSecondRealtime));
+        host.Step(6);
+
+        Assert.Equal(["scaled first 5", "realtime first 5", "scaled second 8", "realtime second 8"], runner.Journal);
+    }
+
+    [Fact]
     public void Waits_until_condition_for_another_routine_and_for_end_of_frame()
     {
         var (host, runner) = Make();
@@ -112,7 +135,7 @@ public class RoutineTests
         Assert.False(handle.IsRunning);
     }
 
-    private static IEnumerator Wait(YieldInstruction instruction)
+    private static IEnumerator Wait(object instruction)
     {
         yield return instruction;
     }
