@@ -11,5 +11,6 @@ public static class GameScenes
         scenes.Register(2, ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(3, ClingScene.Name, ClingScene.Build);
         scenes.Register(4, IdleScene.Name, IdleScene.Build);
+        scenes.Register(5, RunnerScene.Name, RunnerScene.Build);
     }
 }

@@ -122,6 +122,7 @@ internal sealed class Lifecycle
             // Starts may create components that start in the same pass.
             _starting.AddRange(_toStart);
             _toStart.Clear();
+            SortByExecutionOrder(_starting);
             foreach (var component in _starting)
             {
                 if (component._state != LifecycleState.Awake)
@@ -379,6 +380,23 @@ internal sealed class Lifecycle
         catch (Exception ex) when (_handleError(component, ex))
         {
             // Reported by the engine; the frame goes on.
+        }
+    }
+
+    /// <summary>Orders starts like the per-frame calls: by execution order, keeping the enable order among equals.</summary>
+    private static void SortByExecutionOrder(List<Component> components)
+    {
+        for (var i = 1; i < components.Count; i++)
+        {
+            var component = components[i];
+            var j = i - 1;
+            while (j >= 0 && components[j]._executionOrder > component._executionOrder)
+            {
+                components[j + 1] = components[j];
+                j--;
+            }
+
+            components[j + 1] = component;
         }
     }
 }
