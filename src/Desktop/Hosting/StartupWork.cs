@@ -8,12 +8,17 @@ using Platform;
 namespace Desktop.Hosting;
 
 /// <summary>
-/// What start-up makes on the CPU alone, without the graphics context: the engine (its
-/// settings read, no scene loaded yet), the font atlas, the primitive meshes and the
-/// generated pictures. It runs on a
-/// worker while the window opens (which mostly waits on the display and the driver) and is
-/// handed to the main thread, which runs every frame, before the first scene is built.
+/// What start-up makes on the CPU alone, without the graphics context: the engine with its
+/// first scene built (its objects awake, nothing started), the font atlas, the primitive
+/// meshes and the generated pictures. It runs on a worker while the window opens, which
+/// mostly waits on the display and the driver; the main thread touches none of it until the
+/// hand-over, and from there on runs every frame, so the engine still lives on one thread at a time.
 /// </summary>
+/// <remarks>
+/// The first scene wakes up seeing the default window's size; a window shrunk to fit a small
+/// monitor reports its own size from the first frame on. Rendering a camera is refused until
+/// the renderer exists (see <see cref="RaylibRenderBackend"/>).
+/// </remarks>
 internal sealed class StartupWork : IDisposable
 {
     private StartupWork(Engine engine, RaylibInputSource input, FontAtlas fontAtlas, MeshGeometry[] meshGeometry, Dictionary<string, byte[]> pictures)
@@ -36,10 +41,14 @@ internal sealed class StartupWork : IDisposable
     /// <summary>The generated pictures' pixels by name.</summary>
     public Dictionary<string, byte[]> Pictures { get; }
 
-    public static Task<StartupWork> Begin(DesktopOptions options) => Task.Run(() =>
+    public static Task<StartupWork> Begin(DesktopOptions options, RaylibRenderBackend renderBackend) => Task.Run(() =>
     {
         var input = new RaylibInputSource();
-        var engine = new Engine(GameLaunch.EngineOptions(options, input));
+        var engine = new Engine(GameLaunch.EngineOptions(options, input)) { RenderBackend = renderBackend };
+        var area = GameArea.Fit(WindowRun.DefaultWidth, WindowRun.DefaultHeight);
+        input.Area = area;
+        engine.Screen.Resize(area.Width, area.Height);
+        GameLaunch.Start(engine, options);
         return new StartupWork(engine, input, FontAtlas.Load(UiFont.DefaultPath), PrimitiveMeshes.BuildGeometry(), GeneratedPictures.PrepareAll());
     });
 

@@ -28,7 +28,8 @@ internal static class WindowRun
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var preparing = StartupWork.Begin(options);
+        var backend = new RaylibRenderBackend();
+        var preparing = StartupWork.Begin(options, backend);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, GameIdentity.Title);
         using var prepared = preparing.GetAwaiter().GetResult();
@@ -47,15 +48,16 @@ internal static class WindowRun
             // Where the driver does not wait for the display (no vsync), pace the frames to it anyway.
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
-            return Loop(options, prepared);
+            return Loop(options, prepared, backend);
         }
         finally
         {
+            backend.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private static int Loop(DesktopOptions options, StartupWork prepared)
+    private static int Loop(DesktopOptions options, StartupWork prepared, RaylibRenderBackend backend)
     {
         var input = prepared.Input;
         var engine = prepared.Engine;
@@ -65,14 +67,8 @@ internal static class WindowRun
         using var renderer = new SceneRenderer(prepared.MeshGeometry, pictures, font);
         using var view = new GameView(renderer);
         using var ui = new UiRenderer(font, pictures);
-        using var backend = new RaylibRenderBackend(engine, renderer);
-        engine.RenderBackend = backend;
+        backend.Attach(engine, renderer);
 
-        // The first scene's objects wake up seeing the real screen size.
-        var firstArea = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        input.Area = firstArea;
-        engine.Screen.Resize(firstArea.Width, firstArea.Height);
-        GameLaunch.Start(engine, options);
 
         var frame = 0;
         var result = ExitCodes.Success;

@@ -8,11 +8,12 @@ namespace Desktop.Rendering;
 /// <summary>The window's answers to game code that asks the renderer for more than the frame: a camera rendered into a texture.</summary>
 internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
-    private readonly Engine _engine;
-    private readonly SceneRenderer _scene;
+    private Engine? _engine;
+    private SceneRenderer? _scene;
     private RenderTexture2D _target;
 
-    public RaylibRenderBackend(Engine engine, SceneRenderer scene)
+    /// <summary>Gives the backend the renderer, once the window and its graphics context exist.</summary>
+    public void Attach(Engine engine, SceneRenderer scene)
     {
         _engine = engine;
         _scene = scene;
@@ -24,6 +25,11 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         ArgumentNullException.ThrowIfNull(camera);
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        if (_engine is null || _scene is null)
+        {
+            throw new InvalidOperationException("Cameras can be rendered into textures from the first frame on, not while the first scene is being built.");
+        }
+
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             if (_target.Id != 0)
