@@ -43,11 +43,7 @@ internal sealed class EdgeSmoothingShader : IDisposable
 
     public EdgeSmoothingShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader))
-        {
-            throw new InvalidOperationException("The edge smoothing shader did not compile; see the lines above.");
-        }
+        Shader = ShaderLoader.Load(null, FragmentSource, "edge smoothing");
 
         _texelSize = Raylib.GetShaderLocation(Shader, "texelSize");
     }

@@ -80,11 +80,7 @@ internal sealed class LitShader : IDisposable
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader))
-        {
-            throw new InvalidOperationException("The surface shader did not compile; see the lines above.");
-        }
+        Shader = ShaderLoader.Load(VertexSource, FragmentSource, "surface");
 
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");

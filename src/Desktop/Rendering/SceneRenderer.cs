@@ -85,6 +85,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        // The material's shader is the surface shader, released below; only its maps are the material's own.
+        Raylib.MemFree(_material.Maps);
         _sky.Dispose();
         _lit.Dispose();
         _meshes.Dispose();

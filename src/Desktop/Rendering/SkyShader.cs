@@ -39,11 +39,7 @@ internal sealed class SkyShader : IDisposable
 
     public SkyShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader))
-        {
-            throw new InvalidOperationException("The sky shader did not compile; see the lines above.");
-        }
+        Shader = ShaderLoader.Load(null, FragmentSource, "sky");
 
         _topColor = Raylib.GetShaderLocation(Shader, "topColor");
         _horizonColor = Raylib.GetShaderLocation(Shader, "horizonColor");
