@@ -14,24 +14,7 @@ public abstract class GenericSingleton<T> : Component
     private static T? instance;
 
     /// <summary>The registered component; found among the loaded scenes, or made on a new object, when the slot is empty.</summary>
-    public static T Instance
-    {
-        get
-        {
-            if (instance.IsAlive())
-            {
-                return instance;
-            }
-
-            instance = Engine.Current.Scenes.FindFirst<T>();
-            if (!instance.IsAlive())
-            {
-                instance = new SceneObject(typeof(T).Name).AddComponent<T>();
-            }
-
-            return instance;
-        }
-    }
+    public static T Instance => SingletonLookup.Resolve(ref instance);
 
     /// <summary>
     /// Set during <see cref="Awake"/> when another instance was already registered: this one is on its

@@ -13,27 +13,7 @@ public abstract class LocalSingleton<T> : Component
     private static T? instance;
 
     /// <summary>The registered component; found among the loaded scenes, or made on a new object, when the slot is empty.</summary>
-    public static T Instance
-    {
-        get
-        {
-            if (instance.IsAlive())
-            {
-                return instance;
-            }
-
-            instance = Engine.Current.Scenes.FindFirst<T>();
-            if (!instance.IsAlive())
-            {
-                instance = new SceneObject(typeof(T).Name).AddComponent<T>();
-            }
-
-            return instance;
-        }
-    }
-
-    /// <summary>Whether this component is the one <see cref="Instance"/> answers with.</summary>
-    protected bool IsRegistered => ReferenceEquals(instance, this);
+    public static T Instance => SingletonLookup.Resolve(ref instance);
 
     /// <summary>Registers this component when the slot is empty. Overrides call this first.</summary>
     protected internal override void Awake()
