@@ -41,6 +41,7 @@ public static class GameMath
             wrapped += 360f;
         }
 
+        // A tiny negative input wraps to 360 in float; that is 0 on the circle.
         return wrapped >= 360f ? 0f : wrapped;
     }
 

@@ -14,9 +14,9 @@ public static partial class GameUtility
     /// </summary>
     public static float ClampAngle(float angle, float min, float max)
     {
-        angle = Wrap360(angle);
-        min = Wrap360(min);
-        max = Wrap360(max);
+        angle = GameMath.WrapAngle(angle);
+        min = GameMath.WrapAngle(min);
+        max = GameMath.WrapAngle(max);
 
         // Each bound is compared on the half circle where both values fall, flipping the test when
         // exactly one of them lies past 180.
@@ -119,17 +119,5 @@ public static partial class GameUtility
         }
 
         return best;
-    }
-
-    private static float Wrap360(float degrees)
-    {
-        var wrapped = degrees % 360f;
-        if (wrapped < 0f)
-        {
-            wrapped += 360f;
-        }
-
-        // A tiny negative input wraps to 360 in float; that is 0 on the circle.
-        return wrapped >= 360f ? 0f : wrapped;
     }
 }
