@@ -106,11 +106,6 @@ internal sealed class Lifecycle
         }
         else
         {
-            if (target is SceneObject o)
-            {
-                o._destroyQueued = true;
-            }
-
             _destroyNow.Add(target);
         }
     }

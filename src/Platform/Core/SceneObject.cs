@@ -15,7 +15,6 @@ public sealed class SceneObject
     internal bool _activeSelf = true;
     internal bool _activeInHierarchy;
     internal bool _destroyed;
-    internal bool _destroyQueued;
 
     /// <summary>Creates an active object at the root of the current engine's active scene.</summary>
     public SceneObject(string name = "New Object")
