@@ -1,4 +1,5 @@
 using Platform.Input;
+using Platform.Resources;
 
 namespace Platform;
 
@@ -12,7 +13,7 @@ public sealed class EngineOptions
     public string? SettingsFolder { get; init; }
 
     /// <summary>Root folder of the text resources.</summary>
-    public string ResourcesRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "Resources");
+    public string ResourcesRoot { get; init; } = TextResources.DefaultRoot;
 
     public IInputSource? Input { get; init; }
 

@@ -1,4 +1,5 @@
 using Platform.Input;
+using Platform.Resources;
 
 namespace Platform.Hosting;
 
@@ -20,7 +21,7 @@ public sealed class HeadlessHost : IDisposable
         {
             Seed = options.Seed,
             SettingsFolder = SettingsFolder,
-            ResourcesRoot = options.ResourcesRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"),
+            ResourcesRoot = options.ResourcesRoot ?? TextResources.DefaultRoot,
             Input = Input,
             RethrowComponentErrors = options.RethrowComponentErrors,
             Log = options.Log,
