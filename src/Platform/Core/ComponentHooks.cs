@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Platform;
 
 /// <summary>Which per-frame hooks a component type overrides; worked out once per type.</summary>
@@ -11,36 +8,4 @@ internal enum ComponentHooks
     FixedUpdate = 1,
     Update = 2,
     LateUpdate = 4,
-}
-
-internal static class ComponentTypeInfo
-{
-    private static readonly ConcurrentDictionary<Type, (ComponentHooks Hooks, int Order)> Cache = new();
-
-    public static (ComponentHooks Hooks, int Order) Of(Type type) => Cache.GetOrAdd(type, Inspect);
-
-    private static (ComponentHooks, int) Inspect(Type type)
-    {
-        var hooks = ComponentHooks.None;
-        if (Overrides(type, nameof(Component.FixedUpdate)))
-        {
-            hooks |= ComponentHooks.FixedUpdate;
-        }
-
-        if (Overrides(type, nameof(Component.Update)))
-        {
-            hooks |= ComponentHooks.Update;
-        }
-
-        if (Overrides(type, nameof(Component.LateUpdate)))
-        {
-            hooks |= ComponentHooks.LateUpdate;
-        }
-
-        var order = type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0;
-        return (hooks, order);
-    }
-
-    private static bool Overrides(Type type, string method) =>
-        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 }

@@ -1,12 +1,5 @@
 namespace Platform;
 
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}
-
 /// <summary>The engine log: plain lines, written to the console and to any listeners.</summary>
 public sealed class Log
 {
