@@ -12,10 +12,6 @@ public sealed class AnimationSystem
     private readonly List<HandPoser> _posers = [];
     private readonly List<BipedIK> _solvers = [];
 
-    public int PlayerCount => _players.Count;
-
-    public int SolverCount => _solvers.Count;
-
     /// <summary>One frame of animation, after updates and routines and before late updates.</summary>
     public void PoseAndSolve(float deltaTime)
     {

@@ -21,14 +21,6 @@ public sealed class BoneCurve
 
     public bool HasPosition => _positions.Count > 0;
 
-    public int RotationKeyCount => _rotations.Count;
-
-    public int PositionKeyCount => _positions.Count;
-
-    internal float LastKeyTime => MathF.Max(
-        _rotations.Count > 0 ? _rotations[^1].Time : 0f,
-        _positions.Count > 0 ? _positions[^1].Time : 0f);
-
     /// <summary>Adds a key, or replaces the key already at that time.</summary>
     public void AddRotationKey(float time, Quaternion localRotation) =>
         Insert(_rotations, CheckTime(time), Quaternion.Normalize(localRotation));

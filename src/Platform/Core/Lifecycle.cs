@@ -26,8 +26,6 @@ internal sealed class Lifecycle
         _handleError = engine.HandleComponentError;
     }
 
-    public int UpdatingCount => _updates.Count;
-
     /// <summary>Runs <paramref name="compose"/> with wake-ups held back, then wakes what it made in creation order, so builders set authored fields before <c>Awake</c>.</summary>
     public void Compose(Action compose)
     {

@@ -12,8 +12,6 @@ internal sealed class UpdateList(ComponentHooks hook)
     private readonly HashSet<Component> _members = [];
     private bool _needsCompaction;
 
-    public int Count => _items.Count;
-
     public void Add(Component component)
     {
         if (_members.Add(component))

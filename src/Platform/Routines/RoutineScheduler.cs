@@ -12,8 +12,6 @@ public sealed class RoutineScheduler
 
     internal RoutineScheduler(Engine engine) => _engine = engine;
 
-    public int RunningCount => _active.Count(r => r.IsRunning);
-
     internal RoutineHandle Start(Component owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
