@@ -167,11 +167,7 @@ public sealed class SceneManager
     {
         var (name, build) = _registry[index];
         var old = ActiveScene;
-        foreach (var root in old.Roots.ToArray())
-        {
-            _engine.Lifecycle.DestroyNow(root);
-        }
-
+        DestroyRoots(old);
         old.IsLoaded = false;
         var scene = new Scene(name, index);
         ActiveScene = scene;
@@ -184,10 +180,18 @@ public sealed class SceneManager
         _pendingLoad = null;
         foreach (var scene in LoadedScenes().ToArray())
         {
-            foreach (var root in scene.Roots.ToArray())
-            {
-                _engine.Lifecycle.DestroyNow(root);
-            }
+            DestroyRoots(scene);
+        }
+    }
+
+    /// <summary>Destroys every root of <paramref name="scene"/>, also those that destroy callbacks make meanwhile.</summary>
+    private void DestroyRoots(Scene scene)
+    {
+        while (scene.Roots.Count > 0)
+        {
+            var root = scene.Roots[0];
+            _engine.Lifecycle.DestroyNow(root);
+            scene.RemoveRoot(root);
         }
     }
 

@@ -26,6 +26,29 @@ public class SceneTests
         Assert.NotNull(scenes.FindFirst<Probe>());
     }
 
+    private sealed class LeavesSomethingBehind : Component
+    {
+        public static SceneObject? LeftBehind { get; set; }
+
+        protected internal override void OnDestroy() => LeftBehind = new SceneObject("LeftBehind");
+    }
+
+    [Fact]
+    public void Objects_made_while_a_scene_unloads_go_with_that_scene()
+    {
+        using var host = new HeadlessHost();
+        var scenes = host.Engine.Scenes;
+        scenes.Register(0, "Start", _ => new SceneObject("Leaver").AddComponent<LeavesSomethingBehind>());
+        scenes.Register(1, "Main", _ => { });
+        scenes.LoadSceneNow(0);
+
+        scenes.LoadScene("Main");
+        host.Step();
+
+        Assert.NotNull(LeavesSomethingBehind.LeftBehind);
+        Assert.False(LeavesSomethingBehind.LeftBehind.IsAlive());
+    }
+
     [Fact]
     public void Unknown_scene_name_lists_the_known_ones()
     {
