@@ -69,7 +69,6 @@ internal static class WindowRun
         using var ui = new UiRenderer(font, pictures);
         backend.Attach(engine, renderer);
 
-
         var frame = 0;
         var result = ExitCodes.Success;
         while (!Raylib.WindowShouldClose())
