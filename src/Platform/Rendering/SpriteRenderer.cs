@@ -6,9 +6,9 @@ namespace Platform.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Component
 {
-    /// <summary>The name of a picture the backend knows (a generated icon such as "coin" or "heart"), or null for a plain square.</summary>
+    /// <summary>The picture (a generated one from <see cref="SpriteLibrary"/>, such as "coin" or "heart"), or null for a plain square.</summary>
     [field: Authored]
-    public string? Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
     [field: Authored]
     public Color Color { get; set; } = Color.White;

@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Platform.Rendering;
+
+/// <summary>White shapes for panels and buttons, for tinting by the image colour.</summary>
+internal static class InterfaceSprites
+{
+    private static readonly Vector2[] ArrowOutline =
+    [
+        new(-0.74f, -0.17f), new(0.06f, -0.17f), new(0.06f, -0.52f), new(0.76f, 0f),
+        new(0.06f, 0.52f), new(0.06f, 0.17f), new(-0.74f, 0.17f),
+    ];
+
+    /// <summary>A rounded rectangle, 64 pixels square with corners of about 14 pixels, for stretching over a panel.</summary>
+    public static Sprite Panel()
+    {
+        var canvas = new SpriteCanvas(64, 64, 32f, Color.White);
+        canvas.Fill(p => ShapeDistance.RoundedBox(p, Vector2.Zero, new Vector2(0.97f), 0.44f), Color.White);
+        return canvas.ToSprite("panel");
+    }
+
+    /// <summary>A rounded button, 128×64, whose face sits on a darker lip at the bottom, so a tint gives its own shadow.</summary>
+    public static Sprite Button()
+    {
+        var canvas = new SpriteCanvas(128, 64, 64f, Color.White);
+        var lip = new Color(0.68f, 0.68f, 0.7f);
+        canvas.Fill(p => ShapeDistance.RoundedBox(p, Vector2.Zero, new Vector2(0.97f, 0.46f), 0.3f), lip);
+        canvas.Fill(
+            p => ShapeDistance.RoundedBox(p, new Vector2(0f, 0.06f), new Vector2(0.97f, 0.4f), 0.28f),
+            (p, _) => Color.Lerp(new Color(0.9f, 0.9f, 0.92f), Color.White, (p.Y + 0.34f) / 0.8f));
+
+        // A faint gloss across the upper half of the face.
+        canvas.Fill(p => ShapeDistance.RoundedBox(p, new Vector2(0f, 0.27f), new Vector2(0.82f, 0.1f), 0.1f), Color.White.WithAlpha(0.35f));
+        return canvas.ToSprite("button");
+    }
+
+    /// <summary>Two upright rounded bars, 64 pixels square.</summary>
+    public static Sprite Pause()
+    {
+        var canvas = new SpriteCanvas(64, 64, 32f, Color.White);
+        var half = new Vector2(0.17f, 0.72f);
+        canvas.Fill(p => MathF.Min(ShapeDistance.RoundedBox(p, new Vector2(-0.33f, 0f), half, 0.1f), ShapeDistance.RoundedBox(p, new Vector2(0.33f, 0f), half, 0.1f)), Color.White);
+        return canvas.ToSprite("pause");
+    }
+
+    /// <summary>An arrow pointing right (+x), 64 pixels square, with softly rounded corners; rotate it for other ways.</summary>
+    public static Sprite Arrow()
+    {
+        var canvas = new SpriteCanvas(64, 64, 32f, Color.White);
+        canvas.Fill(p => ShapeDistance.Polygon(p, ArrowOutline) - 0.07f, Color.White);
+        return canvas.ToSprite("arrow");
+    }
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Platform.Rendering;
+
+/// <summary>
+/// The pictures the program draws for itself: particle shapes, icons and panel shapes, painted
+/// into textures the first time each is asked for and shared by everyone after that. White
+/// shapes ("soft", "spark", "circle", "ring", "panel", "button", "pause", "arrow") are meant to be
+/// tinted; the icons ("star", "heart", "coin", "crown", "flag") carry their own colours.
+/// </summary>
+public static class SpriteLibrary
+{
+    private static readonly Dictionary<string, Lazy<Sprite>> Sprites = new(StringComparer.Ordinal)
+    {
+        ["soft"] = Make(EffectSprites.Soft),
+        ["spark"] = Make(EffectSprites.Spark),
+        ["circle"] = Make(EffectSprites.Circle),
+        ["ring"] = Make(EffectSprites.Ring),
+        ["star"] = Make(IconSprites.Star),
+        ["heart"] = Make(IconSprites.Heart),
+        ["coin"] = Make(IconSprites.Coin),
+        ["crown"] = Make(IconSprites.Crown),
+        ["flag"] = Make(IconSprites.Flag),
+        ["panel"] = Make(InterfaceSprites.Panel),
+        ["button"] = Make(InterfaceSprites.Button),
+        ["pause"] = Make(InterfaceSprites.Pause),
+        ["arrow"] = Make(InterfaceSprites.Arrow),
+    };
+
+    /// <summary>Every name the library answers to.</summary>
+    public static IReadOnlyCollection<string> Names => Sprites.Keys;
+
+    /// <summary>The sprite called <paramref name="name"/>; the same instance on every call.</summary>
+    public static Sprite Get(string name)
+    {
+        if (TryGet(name, out var sprite))
+        {
+            return sprite;
+        }
+
+        throw new KeyNotFoundException($"There is no generated sprite called '{name}'. Known sprites: {string.Join(", ", Sprites.Keys)}.");
+    }
+
+    public static bool TryGet(string? name, [NotNullWhen(true)] out Sprite? sprite)
+    {
+        if (name is not null && Sprites.TryGetValue(name, out var lazy))
+        {
+            sprite = lazy.Value;
+            return true;
+        }
+
+        sprite = null;
+        return false;
+    }
+
+    private static Lazy<Sprite> Make(Func<Sprite> paint) => new(paint, LazyThreadSafetyMode.ExecutionAndPublication);
+}
