@@ -1,16 +1,17 @@
 using Desktop.CommandLine;
 using Desktop.Input;
 using Desktop.Rendering;
-using Desktop.Rendering.Pictures;
+using Desktop.Rendering.Effects;
 using Desktop.Rendering.Ui;
 using Platform;
+using Platform.Rendering;
 
 namespace Desktop.Hosting;
 
 /// <summary>
 /// What start-up makes on the CPU alone, without the graphics context: the engine with its
-/// first scene built (its objects awake, nothing started), the font atlas, the primitive
-/// meshes and the generated pictures. It runs on a worker while the window opens, which
+/// first scene built (its objects awake, nothing started), the font atlases, the primitive
+/// meshes and the generated sprites. It runs on a worker while the window opens, which
 /// mostly waits on the display and the driver; the main thread touches none of it until the
 /// hand-over, and from there on runs every frame, so the engine still lives on one thread at a time.
 /// </summary>
@@ -21,12 +22,12 @@ namespace Desktop.Hosting;
 /// </remarks>
 internal sealed class StartupWork : IDisposable
 {
-    private StartupWork(Engine engine, RaylibInputSource input, FontAtlas fontAtlas, MeshGeometry[] meshGeometry, Dictionary<string, byte[]> pictures)
+    private StartupWork(Engine engine, RaylibInputSource input, FontAtlas fontAtlas, FontAtlas worldFontAtlas, MeshGeometry[] meshGeometry)
     {
-        Pictures = pictures;
         Engine = engine;
         Input = input;
         FontAtlas = fontAtlas;
+        WorldFontAtlas = worldFontAtlas;
         MeshGeometry = meshGeometry;
     }
 
@@ -36,10 +37,10 @@ internal sealed class StartupWork : IDisposable
 
     public FontAtlas FontAtlas { get; }
 
-    public MeshGeometry[] MeshGeometry { get; }
+    /// <summary>The atlas of the world texts' font.</summary>
+    public FontAtlas WorldFontAtlas { get; }
 
-    /// <summary>The generated pictures' pixels by name.</summary>
-    public Dictionary<string, byte[]> Pictures { get; }
+    public MeshGeometry[] MeshGeometry { get; }
 
     public static Task<StartupWork> Begin(DesktopOptions options, RaylibRenderBackend renderBackend) => Task.Run(() =>
     {
@@ -48,9 +49,14 @@ internal sealed class StartupWork : IDisposable
         var area = GameArea.Fit(WindowRun.DefaultWidth, WindowRun.DefaultHeight);
         input.Area = area;
         engine.Screen.Resize(area.Width, area.Height);
+        SpriteLibrary.PaintAll();
         GameLaunch.Start(engine, options);
-        return new StartupWork(engine, input, FontAtlas.Load(UiFont.DefaultPath), PrimitiveMeshes.BuildGeometry(), GeneratedPictures.PrepareAll());
+        return new StartupWork(engine, input, FontAtlas.Load(UiFont.DefaultPath), FontAtlas.Load(WorldFont.DefaultPath, WorldFont.BaseSize), PrimitiveMeshes.BuildGeometry());
     });
 
-    public void Dispose() => FontAtlas.Dispose();
+    public void Dispose()
+    {
+        FontAtlas.Dispose();
+        WorldFontAtlas.Dispose();
+    }
 }

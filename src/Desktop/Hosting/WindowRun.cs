@@ -1,7 +1,7 @@
 using Desktop.CommandLine;
 using Desktop.Input;
 using Desktop.Rendering;
-using Desktop.Rendering.Pictures;
+using Desktop.Rendering.Effects;
 using Desktop.Rendering.Ui;
 using Platform;
 using Raylib_cs;
@@ -63,10 +63,10 @@ internal static class WindowRun
         var engine = prepared.Engine;
         engine.MakeCurrent();
         using var font = new UiFont(prepared.FontAtlas);
-        using var pictures = new GeneratedPictures(prepared.Pictures, engine.Log);
-        using var renderer = new SceneRenderer(prepared.MeshGeometry, pictures, font);
+        using var worldFont = new WorldFont(prepared.WorldFontAtlas);
+        using var renderer = new SceneRenderer(prepared.MeshGeometry, worldFont);
         using var view = new GameView(renderer);
-        using var ui = new UiRenderer(font, pictures);
+        using var ui = new UiRenderer(font);
         backend.Attach(engine, renderer);
 
         var frame = 0;

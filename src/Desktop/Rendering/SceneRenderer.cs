@@ -1,6 +1,5 @@
 using System.Numerics;
-using Desktop.Rendering.Pictures;
-using Desktop.Rendering.Ui;
+using Desktop.Rendering.Effects;
 using Platform;
 using Platform.Rendering;
 using Raylib_cs;
@@ -10,8 +9,8 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Draws the loaded scenes as a camera sees them into a render target: the sky, then the
 /// opaque meshes, then the see-through ones from far to near, then the flat things
-/// (particles, sprites, world texts, lines). It reads the scene and changes
-/// nothing in it.
+/// (particles, sprites, world texts, lines; see <see cref="EffectsRenderer"/>). It reads the
+/// scene and changes nothing in it.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -23,15 +22,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly SceneSnapshot _snapshot = new();
     private readonly PrimitiveMeshes _meshes;
-    private readonly FlatShapesRenderer _flat;
+    private readonly EffectsRenderer _effects;
     private readonly LitShader _lit = new();
     private readonly SkyShader _sky = new();
     private Raylib_cs.Material _material;
 
-    public SceneRenderer(IReadOnlyList<MeshGeometry> meshGeometry, GeneratedPictures pictures, UiFont font)
+    public SceneRenderer(IReadOnlyList<MeshGeometry> meshGeometry, WorldFont worldFont)
     {
         _meshes = new PrimitiveMeshes(meshGeometry);
-        _flat = new FlatShapesRenderer(pictures, font);
+        _effects = new EffectsRenderer(worldFont);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
     }
@@ -78,13 +77,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawItem(item);
         }
 
-        _flat.Draw(_snapshot, eye, settings);
         Rlgl.EnableDepthMask();
+        _effects.Draw(_snapshot, camera, settings, engine.Log);
         End3D(width, height);
     }
 
     public void Dispose()
     {
+        _effects.Dispose();
         // The material's shader is the surface shader, released below; only its maps are the material's own.
         Raylib.MemFree(_material.Maps);
         _sky.Dispose();

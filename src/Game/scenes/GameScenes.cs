@@ -12,5 +12,6 @@ public static class GameScenes
         scenes.Register(3, ClingScene.Name, ClingScene.Build);
         scenes.Register(4, IdleScene.Name, IdleScene.Build);
         scenes.Register(5, RunnerScene.Name, RunnerScene.Build);
+        scenes.Register(6, EffectsScene.Name, EffectsScene.Build);
     }
 }

@@ -92,8 +92,8 @@ public static class ShowcaseScene
         coin.Transform.Position = new Vector3(-1.4f, 1.6f, 0f);
         coin.AddComponent<SpriteRenderer>(r =>
         {
-            r.Sprite = "coin";
-            r.PixelsPerUnit = 160f;
+            r.Sprite = SpriteLibrary.Get("coin");
+            r.PixelsPerUnit = 200f;
             r.Billboard = true;
         });
 
@@ -152,11 +152,7 @@ public static class ShowcaseScene
         }
 
         checker.Apply();
-        Element(canvas, "Heart", new Vector2(120f, 120f), new Vector2(-250f, -445f), top).AddComponent<Image>(i =>
-        {
-            i.Sprite = Sprite.Generated("Heart", "heart", 100, 100);
-            i.Color = new Color(0.95f, 0.25f, 0.35f);
-        });
+        Element(canvas, "Heart", new Vector2(120f, 120f), new Vector2(-250f, -445f), top).AddComponent<Image>(i => i.Sprite = SpriteLibrary.Get("heart"));
         Element(canvas, "Checker", new Vector2(150f, 150f), new Vector2(400f, -430f), top).AddComponent<RawImage>(r => r.Texture = checker);
 
         // The view from above, rendered into a texture by the backend, as picture-in-picture.

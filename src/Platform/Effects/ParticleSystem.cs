@@ -86,7 +86,7 @@ public sealed class ParticleSystem : Component
     [field: Authored]
     public float MaxAngularSpeed { get; set; }
 
-    /// <summary>The picture drawn for each particle ("soft", "heart", "star", "spark"), known to the backend.</summary>
+    /// <summary>The picture drawn for each particle, by its name in <see cref="Rendering.SpriteLibrary"/> ("soft", "heart", "star", "spark").</summary>
     [field: Authored]
     public string Sprite { get; set; } = "soft";
 

@@ -27,7 +27,7 @@ public class SpriteLibraryTests
     public void Each_sprite_has_its_size_clear_corners_and_its_centre(string name, int width, int height, bool? solidCentre)
     {
         var sprite = SpriteLibrary.Get(name);
-        var texture = sprite.Texture!;
+        var texture = sprite.Texture;
 
         Assert.Equal(name, sprite.Name);
         Assert.Equal((width, height), (texture.Width, texture.Height));
@@ -54,7 +54,7 @@ public class SpriteLibraryTests
     [InlineData("crown")]
     public void Upright_icons_are_mirror_symmetric_about_the_vertical_axis(string name)
     {
-        var texture = SpriteLibrary.Get(name).Texture!;
+        var texture = SpriteLibrary.Get(name).Texture;
         var covered = 0;
         for (var y = 0; y < texture.Height; y++)
         {
@@ -71,17 +71,31 @@ public class SpriteLibraryTests
     }
 
     [Fact]
+    public void The_star_points_up_and_the_heart_points_down()
+    {
+        // Rows run bottom to top: a high row is near the top of the picture.
+        var star = SpriteLibrary.Get("star").Texture;
+        var heart = SpriteLibrary.Get("heart").Texture;
+        const int column = 64;
+
+        Assert.True(star.GetPixel(column, 112).A > 0.95f, "The star's top point is missing.");
+        Assert.True(star.GetPixel(column, 10).A < 0.05f, "Below the star's middle should be the notch between its lower points.");
+        Assert.True(heart.GetPixel(column, 20).A > 0.95f, "The heart's point should be at the bottom.");
+        Assert.True(heart.GetPixel(column, 116).A < 0.05f, "The heart's top should dip between its lobes.");
+    }
+
+    [Fact]
     public void Edges_fade_without_anti_aliasing_gaps_and_clear_pixels_keep_the_shape_colour()
     {
         // A soft edge: some pixels between clear and solid on the circle's rim.
-        var circle = SpriteLibrary.Get("circle").Texture!;
+        var circle = SpriteLibrary.Get("circle").Texture;
         var row = circle.Height / 2;
         var partial = Enumerable.Range(0, circle.Width).Select(x => circle.GetPixel(x, row).A).Count(a => a is > 0.05f and < 0.95f);
         Assert.InRange(partial, 2, 6);
 
         // Bilinear filtering mixes clear pixels in; black ones would give a dark fringe.
         Assert.Equal(Color.White.WithAlpha(0f), circle.GetPixel(0, 0));
-        var heartCorner = SpriteLibrary.Get("heart").Texture!.GetPixel(0, 0);
+        var heartCorner = SpriteLibrary.Get("heart").Texture.GetPixel(0, 0);
         Assert.True(heartCorner.R > 0.5f && heartCorner.G < 0.3f, $"The heart's clear corner should carry its red rim, not {heartCorner}.");
     }
 

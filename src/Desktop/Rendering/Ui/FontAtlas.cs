@@ -14,8 +14,9 @@ internal sealed unsafe class FontAtlas : IDisposable
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
 
-    private FontAtlas(Image image, GlyphInfo* glyphs, Rectangle* recs, int glyphCount)
+    private FontAtlas(Image image, GlyphInfo* glyphs, Rectangle* recs, int glyphCount, int baseSize)
     {
+        BaseSize = baseSize;
         _image = image;
         _glyphs = glyphs;
         _recs = recs;
@@ -24,11 +25,15 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public int GlyphCount { get; }
 
-    public static FontAtlas Load(string path)
+    /// <summary>Pixel height the glyphs were rasterised at.</summary>
+    public int BaseSize { get; }
+
+    /// <summary>Rasterises the font at <paramref name="path"/> with glyphs <paramref name="baseSize"/> pixels tall (the UI's size when not given).</summary>
+    public static FontAtlas Load(string path, int baseSize = UiFont.BaseSize)
     {
         if (!File.Exists(path))
         {
-            throw new FileNotFoundException($"The UI font is missing: '{path}'.", path);
+            throw new FileNotFoundException($"The font is missing: '{path}'.", path);
         }
 
         var data = File.ReadAllBytes(path);
@@ -37,20 +42,20 @@ internal sealed unsafe class FontAtlas : IDisposable
         fixed (byte* bytes = data)
         fixed (int* wanted = codepoints)
         {
-            glyphs = Raylib.LoadFontData(bytes, data.Length, UiFont.BaseSize, wanted, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(bytes, data.Length, baseSize, wanted, codepoints.Length, FontType.Default);
         }
 
         if (glyphs is null)
         {
-            throw new InvalidOperationException($"The UI font '{path}' could not be read.");
+            throw new InvalidOperationException($"The font '{path}' could not be read.");
         }
 
         Rectangle* recs;
-        var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, UiFont.BaseSize, Padding, 0);
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, Padding, 0);
 
         // Mipmaps made here on the CPU: the driver's own generation costs far more at start-up.
         Raylib.ImageMipmaps(ref image);
-        return new FontAtlas(image, glyphs, recs, codepoints.Length);
+        return new FontAtlas(image, glyphs, recs, codepoints.Length, baseSize);
     }
 
     public Image TakeImage()

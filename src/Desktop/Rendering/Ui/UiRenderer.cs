@@ -1,6 +1,5 @@
 using System.Numerics;
 using Desktop.Hosting;
-using Desktop.Rendering.Pictures;
 using Platform;
 using Platform.UI;
 using Raylib_cs;
@@ -17,17 +16,12 @@ namespace Desktop.Rendering.Ui;
 internal sealed class UiRenderer : IDisposable
 {
     private readonly UiFont _font;
-    private readonly GeneratedPictures _pictures;
     private readonly TextureCache _textures = new();
     private readonly List<Graphic> _graphics = [];
     private readonly List<Vector2> _fan = [];
     private GameArea _area;
 
-    public UiRenderer(UiFont font, GeneratedPictures pictures)
-    {
-        _font = font;
-        _pictures = pictures;
-    }
+    public UiRenderer(UiFont font) => _font = font;
 
     public void Draw(Engine engine, GameArea area)
     {
@@ -108,7 +102,7 @@ internal sealed class UiRenderer : IDisposable
         var texture = Rlgl.GetTextureIdDefault();
         if (image.Sprite is { } sprite)
         {
-            texture = sprite.Texture is { } pixels ? _textures.Get(pixels).Id : _pictures.TextureId(sprite.GeneratorKey);
+            texture = _textures.Get(sprite.Texture).Id;
         }
 
         if (image.Type != ImageType.Filled)

@@ -27,11 +27,11 @@ internal static class EffectSprites
         canvas.Paint(p =>
         {
             var r = p.Length();
-            var core = MathF.Max(0f, 1f - (r / 0.34f));
-            var halo = MathF.Pow(MathF.Max(0f, 1f - r), 3f) * 0.7f;
-            var horizontal = MathF.Exp(-MathF.Abs(p.Y) * 28f) * MathF.Pow(MathF.Max(0f, 1f - MathF.Abs(p.X)), 2f);
-            var vertical = MathF.Exp(-MathF.Abs(p.X) * 28f) * MathF.Pow(MathF.Max(0f, 1f - MathF.Abs(p.Y)), 2f);
-            var alpha = MathF.Min(1f, MathF.Max(MathF.Max(core * core * 1.6f, halo), MathF.Max(horizontal, vertical)));
+            var core = MathF.Max(0f, 1f - (r / 0.24f));
+            var halo = MathF.Pow(MathF.Max(0f, 1f - r), 3f) * 0.5f;
+            var horizontal = MathF.Exp(-MathF.Abs(p.Y) * 20f) * MathF.Pow(MathF.Max(0f, 1f - MathF.Abs(p.X)), 1.5f);
+            var vertical = MathF.Exp(-MathF.Abs(p.X) * 20f) * MathF.Pow(MathF.Max(0f, 1f - MathF.Abs(p.Y)), 1.5f);
+            var alpha = MathF.Min(1f, MathF.Max(MathF.Max(MathF.Sqrt(core) * 1.3f, halo), MathF.Max(horizontal, vertical)));
             return Color.White.WithAlpha(alpha);
         });
         return canvas.ToSprite("spark");

@@ -53,5 +53,14 @@ public static class SpriteLibrary
         return false;
     }
 
+    /// <summary>Paints every sprite now, so later lookups cost nothing; start-up calls it off the main thread.</summary>
+    public static void PaintAll()
+    {
+        foreach (var lazy in Sprites.Values)
+        {
+            _ = lazy.Value;
+        }
+    }
+
     private static Lazy<Sprite> Make(Func<Sprite> paint) => new(paint, LazyThreadSafetyMode.ExecutionAndPublication);
 }

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Desktop.Rendering.Effects;
+using Platform;
+using Platform.Hosting;
+using Platform.Rendering;
+using Raylib_cs;
+using Xunit.Abstractions;
+using Color = Platform.Color;
+
+namespace Game.Tests.Desktop;
+
+public sealed class EffectsDrawingTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("desktop-effects-");
+
+    public void Dispose() => _folder.Delete(recursive: true);
+
+    [Fact]
+    public void Billboards_turn_about_the_view_and_line_strips_show_their_width_across_the_view()
+    {
+        var right = Vector3.UnitX;
+        var up = Vector3.UnitY;
+
+        var (r0, u0) = BillboardGeometry.Turned(right, up, 2f, 0f);
+        Assert.Equal((right, up), (r0, u0));
+
+        // A quarter turn counter-clockwise on screen: the right edge points up.
+        var (r90, u90) = BillboardGeometry.Turned(right, up, 2f, 90f);
+        Assert.True(Vector3.Distance(r90, up) < 1e-5f && Vector3.Distance(u90, -right) < 1e-5f, $"Turned by 90°: {r90}, {u90}.");
+
+        // A strip going up, seen from -Z: its sides lie along x, half the width out.
+        var eye = new Vector3(0f, 0f, -10f);
+        var side = BillboardGeometry.StripSide(Vector3.Zero, new Vector3(0f, 1f, 0f), new Vector3(0f, 2f, 0f), eye, up, 0.25f);
+        Assert.Equal(0.25f, side.Length(), 5);
+        Assert.Equal(0f, Vector3.Dot(side, Vector3.UnitY), 5);
+        Assert.Equal(0f, Vector3.Dot(side, Vector3.UnitZ), 5);
+
+        // Seen end-on the strip has no across-the-view direction of its own, but must keep a width.
+        var endOn = BillboardGeometry.StripSide(new Vector3(0f, 0f, -1f), Vector3.Zero, new Vector3(0f, 0f, 1f), eye, up, 0.25f);
+        Assert.Equal(0.25f, endOn.Length(), 5);
+        Assert.False(float.IsNaN(endOn.X));
+    }
+
+    [Fact]
+    public void The_effects_scene_shows_its_icons_in_colour_and_its_sign_reading_left_to_right()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("SKIPPED: no DISPLAY; run the tests under xvfb-run to open the window.");
+            return;
+        }
+
+        var shot = Path.Combine(_folder.FullName, "effects.png");
+        var outcome = DesktopProcess.Run(TimeSpan.FromMinutes(2), "--scene", EffectsScene.Name, "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(_folder.FullName, "data"));
+        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Errors}");
+
+        using var image = new Picture(shot);
+        using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = image.Width, ScreenHeight = image.Height });
+        GameScenes.RegisterAll(host.Engine.Scenes);
+        host.Engine.Scenes.LoadSceneNow(EffectsScene.Name);
+        var camera = Camera.Main!;
+        Color At(string name) => image.At(camera.WorldToViewportPoint(SceneObject.Find(name)!.Transform.Position));
+
+        var coin = At("Coin");
+        var heart = At("Heart");
+        var star = At("Star");
+        Assert.True(coin.R > 0.8f && coin.G is > 0.45f and < 0.9f && coin.B < 0.4f, $"The coin's middle should be gold, not {coin}.");
+        Assert.True(heart.R > 0.8f && heart.G < 0.45f, $"The heart's middle should be red, not {heart}.");
+        Assert.True(star.R > 0.8f && star.G is > 0.55f and < 0.95f && star.B < 0.45f, $"The star's middle should be gold, not {star}.");
+
+        // "x7": the 7 stands a capital's height, the x only an x-height, so the right half reaches higher.
+        var sign = SceneObject.Find("Multiplier Text")!.Transform.Position;
+        var left = camera.WorldToViewportPoint(sign + new Vector3(-1.2f, -0.6f, 0f));
+        var right = camera.WorldToViewportPoint(sign + new Vector3(1.2f, 0.6f, 0f));
+        var middle = (left.X + right.X) * 0.5f;
+        var leftTop = image.HighestRow(left.X, middle, left.Y, right.Y, IsSignLetter);
+        var rightTop = image.HighestRow(middle, right.X, left.Y, right.Y, IsSignLetter);
+        Assert.True(leftTop is not null && rightTop is not null, "Both letters of the sign should show.");
+        Assert.True(rightTop > leftTop + 0.01f, $"The 7 (top at {rightTop}) should stand higher than the x (top at {leftTop}): the sign reads mirrored.");
+    }
+
+    private static bool IsSignLetter(Color c) => c.R > 0.9f && c.G > 0.8f && c.B < 0.7f;
+
+    /// <summary>A decoded PNG, read in viewport terms (0..1 from the bottom left), as the camera projects.</summary>
+    private sealed unsafe class Picture : IDisposable
+    {
+        private readonly Raylib_cs.Image _image;
+        private readonly Raylib_cs.Color* _pixels;
+
+        public Picture(string path)
+        {
+            _image = Raylib.LoadImage(path);
+            Assert.True(_image.Width > 0, $"'{path}' is not a readable PNG.");
+            _pixels = Raylib.LoadImageColors(_image);
+        }
+
+        public int Width => _image.Width;
+
+        public int Height => _image.Height;
+
+        public Color At(Vector3 viewport) => Pixel((int)(viewport.X * Width), (int)((1f - viewport.Y) * Height));
+
+        /// <summary>The highest viewport y in the box whose pixel passes <paramref name="test"/>, or null.</summary>
+        public float? HighestRow(float x0, float x1, float y0, float y1, Func<Color, bool> test)
+        {
+            for (var row = (int)((1f - y1) * Height); row <= (int)((1f - y0) * Height); row++)
+            {
+                for (var column = (int)(x0 * Width); column <= (int)(x1 * Width); column++)
+                {
+                    if (test(Pixel(column, row)))
+                    {
+                        return 1f - (row / (float)Height);
+                    }
+                }
+            }
+
+            return null;
+        }
+
+        public void Dispose()
+        {
+            Raylib.UnloadImageColors(_pixels);
+            Raylib.UnloadImage(_image);
+        }
+
+        private Color Pixel(int x, int y)
+        {
+            var p = _pixels[(Math.Clamp(y, 0, Height - 1) * Width) + Math.Clamp(x, 0, Width - 1)];
+            return new Color(p.R / 255f, p.G / 255f, p.B / 255f, p.A / 255f);
+        }
+    }
+}
