@@ -58,6 +58,13 @@ public sealed class HCLevelManager : GenericSingleton<HCLevelManager>
     /// <summary>Replaces the current level by a fresh copy of the template at <see cref="_levelIndex"/>.</summary>
     public void GenerateCurrentLevel()
     {
+        if (_levelTemplates.Length == 0)
+        {
+            // The manager that Instance makes when none is placed in a scene has no templates.
+            throw new InvalidOperationException(
+                $"{nameof(HCLevelManager)} has no level templates: place one with its templates in a scene that loads before the first round.");
+        }
+
         if (_currentLevel.IsAlive())
         {
             Destroy(_currentLevel);

@@ -120,6 +120,17 @@ public class HCLevelManagerTests
         Assert.Equal(host.Engine.Scenes.ActiveScene, manager.GetCurrentLevel()!.Scene);
     }
 
+    [Fact]
+    public void A_manager_without_templates_says_so_when_asked_for_a_level()
+    {
+        using var host = new HeadlessHost();
+        var manager = HCLevelManager.Instance;
+        manager.Init();
+
+        var error = Assert.Throws<InvalidOperationException>(manager.GenerateCurrentLevel);
+        Assert.Contains("no level templates", error.Message);
+    }
+
     private static HCLevelManager MakeManager(Action<HCLevelManager>? configure = null)
     {
         var templates = Enumerable.Range(0, TemplateCount).Select(i => SceneObject.CreateTemplate($"Level{i}")).ToArray();
