@@ -199,20 +199,12 @@ public sealed class SaveLoadManagerTests : IDisposable
     [InlineData("fr-FR", "1234,567")]
     public void Offline_gold_is_stored_truncated_to_three_decimals_in_the_culture_form_and_on_disk(string culture, string stored)
     {
-        var previous = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-            _manager.SetCollectedOfflineGold(HugeNumber.Parse("1234.5678"));
-            _device.Start();
+        using var _ = new CultureScope(culture);
+        _manager.SetCollectedOfflineGold(HugeNumber.Parse("1234.5678"));
+        _device.Start();
 
-            Assert.Equal(stored, _device.Engine.Settings.GetString(SaveLoadManager.COLLECTED_OFFLINE_GOLD));
-            Assert.Equal(HugeNumber.Parse("1234.567"), _manager.GetCollectedOfflineGold());
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = previous;
-        }
+        Assert.Equal(stored, _device.Engine.Settings.GetString(SaveLoadManager.COLLECTED_OFFLINE_GOLD));
+        Assert.Equal(HugeNumber.Parse("1234.567"), _manager.GetCollectedOfflineGold());
     }
 
     [Fact]

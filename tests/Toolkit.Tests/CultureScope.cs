@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Toolkit.Tests.Localization;
+namespace Toolkit.Tests;
 
 /// <summary>Sets the current culture of this thread until disposed.</summary>
 internal sealed class CultureScope : IDisposable
