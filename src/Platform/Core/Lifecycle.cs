@@ -13,7 +13,8 @@ internal sealed class Lifecycle
     private readonly UpdateList _lateUpdates = new(ComponentHooks.LateUpdate);
     private readonly List<Component> _toStart = [];
     private readonly List<Component> _starting = [];
-    private readonly List<Component> _toWake = [];
+    private List<Component> _toWake = [];
+    private readonly Stack<List<Component>> _spareWakeLists = new();
     private readonly List<object> _destroyNow = [];
     private readonly List<(double Time, object Target)> _destroyLater = [];
     private readonly Func<Component, Exception, bool> _handleError;
@@ -223,16 +224,20 @@ internal sealed class Lifecycle
 
     private void WakePending()
     {
-        for (var i = 0; i < _toWake.Count; i++)
+        // The batch is set apart first: an Awake that composes again (an Instantiate) wakes its own
+        // objects at once, and the rest of this batch after it returns.
+        var batch = _toWake;
+        _toWake = _spareWakeLists.Count > 0 ? _spareWakeLists.Pop() : [];
+        foreach (var component in batch)
         {
-            var component = _toWake[i];
             if (component._state == LifecycleState.Created && !component.IsDestroyed && component.SceneObject._activeInHierarchy)
             {
                 Wake(component);
             }
         }
 
-        _toWake.Clear();
+        batch.Clear();
+        _spareWakeLists.Push(batch);
     }
 
     private void Wake(Component component)

@@ -89,6 +89,43 @@ public class LifecycleTests
         Assert.Empty(journal);
     }
 
+    private sealed class WakeJournal : Component
+    {
+        public static List<string> Entries { get; } = [];
+
+        [Authored]
+        internal string _label = "";
+
+        [Authored]
+        internal SceneObject? _spawnOnAwake;
+
+        protected internal override void Awake()
+        {
+            Entries.Add($"{_label} wakes");
+            if (_spawnOnAwake is not null)
+            {
+                Instantiate(_spawnOnAwake);
+                Entries.Add($"{_label} has spawned");
+            }
+        }
+    }
+
+    [Fact]
+    public void Instantiate_inside_a_composed_awake_wakes_the_copy_at_once_and_the_rest_of_the_composition_after()
+    {
+        using var host = new HeadlessHost();
+        WakeJournal.Entries.Clear();
+        var template = SceneObject.CreateTemplate("T");
+        template.AddComponent<WakeJournal>(j => j._label = "copy");
+        host.Build(() =>
+        {
+            new SceneObject("Spawner").AddComponent<WakeJournal>(j => (j._label, j._spawnOnAwake) = ("spawner", template));
+            new SceneObject("Later").AddComponent<WakeJournal>(j => j._label = "later");
+        });
+
+        Assert.Equal(["spawner wakes", "copy wakes", "spawner has spawned", "later wakes"], WakeJournal.Entries);
+    }
+
     [Fact]
     public void Disabled_component_gets_no_updates_and_rejoins_when_enabled()
     {
