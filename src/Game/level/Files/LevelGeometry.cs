@@ -24,11 +24,11 @@ internal static class LevelGeometry
     public const float StartSpanBottom = -0.5f;
     public const float StartSpanTop = 1.5f;
 
-    /// <summary>Offset of the prince from the shaft's centre on his ledge (he stands on her right, −x).</summary>
-    public const float PrinceX = -0.36f;
+    /// <summary>Offset of the prince from the shaft's centre on his ledge: on her left (+x), where she turns for the kiss.</summary>
+    public const float PrinceX = 0.27f;
 
     /// <summary>Where the heroine lands beside him.</summary>
-    public const float LandingX = 0.36f;
+    public const float LandingX = -0.27f;
 
     /// <summary>World x of the inner face of a wall on the given side.</summary>
     public static float InnerFaceX(LevelSide side) => side == LevelSide.Left ? ShaftHalfWidth : -ShaftHalfWidth;

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Platform;
+using Platform.Effects;
+
+/// <summary>The particle effects the heroine carries and plays herself: the launch trail, the angry puffs, the eye hearts and the power-up glow.</summary>
+internal static class HeroineEffects
+{
+    /// <summary>Sparkles streaming down from her feet as she shoots up.</summary>
+    public static ParticleSystem Fly(Transform parent) => Effect(parent, "FlyTrail", new Vector3(0f, 0.1f, 0f), Rotation.Euler(180f, 0f, 0f), p =>
+    {
+        p.Duration = 0.7f;
+        p.RateOverTime = 45f;
+        p.Bursts = [new ParticleBurst(0f, 12)];
+        p.Sprite = "spark";
+        p.Shape = EmitterShape.Cone;
+        p.ShapeAngle = 18f;
+        p.ShapeRadius = 0.15f;
+        p.MinSpeed = 1.5f;
+        p.MaxSpeed = 3f;
+        p.MinLifetime = 0.35f;
+        p.MaxLifetime = 0.6f;
+        p.MinSize = 0.08f;
+        p.MaxSize = 0.16f;
+        p.EndSizeMultiplier = 0.2f;
+        p.StartColor = new Color(1f, 0.78f, 0.9f);
+        p.ColorOverLifetime = FadeOut();
+        p.MaxParticles = 60;
+    });
+
+    /// <summary>Two ways to be cross: a red flare above her head, or a dark puff of steam.</summary>
+    public static ParticleSystem[] Angry(Transform head) =>
+    [
+        Effect(head, "AngryFlare", new Vector3(0f, 0.42f, 0f), Quaternion.Identity, p =>
+        {
+            p.Duration = 0.1f;
+            p.Bursts = [new ParticleBurst(0f, 10)];
+            p.Sprite = "spark";
+            p.Shape = EmitterShape.Hemisphere;
+            p.ShapeRadius = 0.08f;
+            p.MinSpeed = 1.2f;
+            p.MaxSpeed = 2.2f;
+            p.Drag = 3f;
+            p.MinLifetime = 0.4f;
+            p.MaxLifetime = 0.6f;
+            p.MinSize = 0.1f;
+            p.MaxSize = 0.18f;
+            p.StartColor = new Color(1f, 0.2f, 0.15f);
+            p.ColorOverLifetime = FadeOut();
+            p.MaxParticles = 10;
+        }),
+        Effect(head, "AngrySteam", new Vector3(0f, 0.38f, 0f), Quaternion.Identity, p =>
+        {
+            p.Duration = 0.1f;
+            p.Bursts = [new ParticleBurst(0f, 6)];
+            p.Shape = EmitterShape.Cone;
+            p.ShapeAngle = 35f;
+            p.ShapeRadius = 0.1f;
+            p.MinSpeed = 0.8f;
+            p.MaxSpeed = 1.4f;
+            p.Drag = 2f;
+            p.MinLifetime = 0.5f;
+            p.MaxLifetime = 0.8f;
+            p.MinSize = 0.15f;
+            p.MaxSize = 0.25f;
+            p.EndSizeMultiplier = 1.8f;
+            p.StartColor = new Color(0.35f, 0.3f, 0.35f, 0.85f);
+            p.ColorOverLifetime = FadeOut();
+            p.MaxParticles = 6;
+        }),
+    ];
+
+    /// <summary>Little hearts floating out of each eye while she is stretched far.</summary>
+    public static ParticleSystem EyeHearts(Transform eye) => Effect(eye, "EyeHearts", new Vector3(0f, 0f, 0.05f), Quaternion.Identity, p =>
+    {
+        p.Looping = true;
+        p.RateOverTime = 7f;
+        p.Sprite = "heart";
+        p.Shape = EmitterShape.Cone;
+        p.ShapeAngle = 40f;
+        p.ShapeRadius = 0.02f;
+        p.MinSpeed = 0.5f;
+        p.MaxSpeed = 0.9f;
+        p.Drag = 0.8f;
+        p.MinLifetime = 0.6f;
+        p.MaxLifetime = 0.9f;
+        p.MinSize = 0.1f;
+        p.MaxSize = 0.16f;
+        p.EndSizeMultiplier = 1.4f;
+        p.StartColor = new Color(1f, 0.25f, 0.45f);
+        p.ColorOverLifetime = FadeOut();
+        p.MaxParticles = 12;
+    });
+
+    /// <summary>Golden stars circling her while a power-up is held.</summary>
+    public static ParticleSystem PowerUp(Transform parent) => Effect(parent, "PowerUpGlow", new Vector3(0f, 0.8f, -0.2f), Quaternion.Identity, p =>
+    {
+        p.Looping = true;
+        p.RateOverTime = 18f;
+        p.Sprite = "star";
+        p.Shape = EmitterShape.Circle;
+        p.ShapeRadius = 0.6f;
+        p.MinSpeed = 0.1f;
+        p.MaxSpeed = 0.3f;
+        p.MinLifetime = 0.5f;
+        p.MaxLifetime = 0.8f;
+        p.MinSize = 0.1f;
+        p.MaxSize = 0.18f;
+        p.EndSizeMultiplier = 0.3f;
+        p.MaxAngularSpeed = 180f;
+        p.StartColor = new Color(1f, 0.86f, 0.25f);
+        p.MaxParticles = 20;
+    });
+
+    private static ParticleSystem Effect(Transform parent, string name, Vector3 localPosition, Quaternion localRotation, Action<ParticleSystem> configure)
+    {
+        var effect = new SceneObject(name);
+        effect.Transform.SetParent(parent, worldPositionStays: false);
+        effect.Transform.SetLocalPositionAndRotation(localPosition, localRotation);
+        return effect.AddComponent<ParticleSystem>(p =>
+        {
+            p.PlayOnAwake = false;
+            configure(p);
+        });
+    }
+
+    private static Gradient FadeOut() => new((0f, Color.White), (0.6f, Color.White.WithAlpha(0.8f)), (1f, Color.White.WithAlpha(0f)));
+}

@@ -1,0 +1,104 @@
+using Platform;
+using Platform.Input;
+
+/// <summary>The finger and the stretch: dragging down lowers her spine target; letting go launches her or springs her back.</summary>
+public sealed partial class PlimsyWoman
+{
+    /// <summary>Finger movements smaller than this per frame leave a running spring-back alone.</summary>
+    public const float MoveCancelsBounce = 0.01f;
+
+    /// <summary>0 relaxed, 1 at full stretch.</summary>
+    public float GetStretchRatio() => (_stretchMaxLocalY - SpineTarget.LocalPosition.Y) / (_stretchMaxLocalY - _stretchMinLocalY);
+
+    public void Touch_OnFingerDown(Finger finger)
+    {
+        if (_stretching || !_attached || _dead || _finished)
+        {
+            return;
+        }
+
+        _stretching = true;
+        StopSpineMotion();
+    }
+
+    public void Touch_OnFingerUpdate(Finger finger)
+    {
+        if (_stretching && !_dead && !_finished)
+        {
+            MoveSpine(finger.ScaledDelta.Y);
+        }
+    }
+
+    public void Touch_OnFingerUp(Finger finger)
+    {
+        if (!_stretching || _tryingToAttach || _dead || _finished)
+        {
+            return;
+        }
+
+        _stretching = false;
+        if (GetStretchRatio() > _thresholdRatio)
+        {
+            Fly();
+        }
+        else
+        {
+            DoZero(0.1f, true);
+        }
+    }
+
+    public void MoveSpine(float yAmount)
+    {
+        if (MathF.Abs(yAmount) > MoveCancelsBounce)
+        {
+            StopSpineMotion();
+        }
+
+        SpineTarget.Translate(SpineTarget.Up * (yAmount * _stretchMultiplier), Space.World);
+        ClampSpine();
+    }
+
+    public void ClampSpine()
+    {
+        var local = SpineTarget.LocalPosition;
+        SpineTarget.LocalPosition = local with { Y = Math.Clamp(local.Y, _stretchMinLocalY, _stretchMaxLocalY) };
+    }
+
+    /// <summary>The hearts in her eyes show while she is stretched at least to the launch threshold.</summary>
+    public void CheckForEyeHearts()
+    {
+        if (_stretching)
+        {
+            var ratio = GetStretchRatio();
+            if (_eyeHeartEffectActive && ratio < _thresholdRatio)
+            {
+                _eyeHeartEffectActive = false;
+                StopAll(_eyeHeartParticles);
+            }
+            else if (!_eyeHeartEffectActive && ratio >= _thresholdRatio)
+            {
+                _eyeHeartEffectActive = true;
+                PlayAll(_eyeHeartParticles);
+            }
+        }
+        else if (_eyeHeartEffectActive)
+        {
+            _eyeHeartEffectActive = false;
+            StopAll(_eyeHeartParticles);
+        }
+    }
+
+    private void SubscribeTouch()
+    {
+        Touch.OnFingerDown += Touch_OnFingerDown;
+        Touch.OnFingerUp += Touch_OnFingerUp;
+        Touch.OnFingerUpdate += Touch_OnFingerUpdate;
+    }
+
+    private void UnsubscribeTouch()
+    {
+        Touch.OnFingerDown -= Touch_OnFingerDown;
+        Touch.OnFingerUp -= Touch_OnFingerUp;
+        Touch.OnFingerUpdate -= Touch_OnFingerUpdate;
+    }
+}

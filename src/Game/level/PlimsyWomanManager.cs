@@ -1,0 +1,154 @@
+using System.Collections;
+using System.Globalization;
+using Platform;
+using Platform.Routines;
+using Platform.Tweening;
+using Platform.UI;
+using Zentrel.Helper;
+using Zentrel.Helper.TPS;
+using Zentrel.Helper.UI;
+
+/// <summary>
+/// Runs one round in the game scene: makes the current level, shows the level numbers and the
+/// points, flies the camera from the prince down to the heroine before she may launch, keeps the
+/// progress bar at her height, and when she reports the end shows the win panel with a rolled
+/// reward or the lose panel. Both panels' buttons reload the scene.
+/// </summary>
+public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
+{
+    public const string GameSceneName = "Main";
+    public const float IntroductionHold = 2f;
+    public const float IntroductionDescent = 1f;
+    public const float EndPanelDelay = 1f;
+    public const int MinReward = 300;
+    public const int MaxReward = 599;
+
+    [Authored]
+    internal SmoothNumberText? _pointText;
+
+    /// <summary>The progress bar's fill; its parent is shown and hidden as the bar.</summary>
+    [Authored]
+    internal Image? _barUI;
+
+    [Authored]
+    internal SmoothNumberText? _endGoldText;
+
+    [Authored]
+    internal SceneObject? _winPanelUI;
+
+    [Authored]
+    internal SceneObject? _losePanelUI;
+
+    [Authored]
+    internal Text? _currentLevelText;
+
+    [Authored]
+    internal Text? _nextLevelText;
+
+    internal PlimsyWomanLevel? _currentLevel;
+    internal int _points;
+    internal bool _finished;
+
+    private readonly WaitForSeconds _endPanelWait = new(EndPanelDelay);
+
+    protected internal override void Start()
+    {
+        var levels = HCLevelManager.Instance;
+        levels.Init();
+        levels.GenerateCurrentLevel();
+        _currentLevel = levels._currentLevel!.GetComponent<PlimsyWomanLevel>()!;
+        _currentLevel.OnFinishFall += CurrentLevel_OnFinishFall;
+        _pointText!.SetPointsInstantly(_points);
+        _currentLevelText!.Content = (levels._globalLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
+        _nextLevelText!.Content = (levels._globalLevelIndex + 2).ToString(CultureInfo.InvariantCulture);
+        StartRoutine(IntroductionProcess());
+    }
+
+    protected internal override void Update() => UpdateForBar();
+
+    protected internal override void OnDestroy()
+    {
+        if (_currentLevel.IsAlive())
+        {
+            _currentLevel.OnFinishFall -= CurrentLevel_OnFinishFall;
+        }
+    }
+
+    public void GainPoints(int points)
+    {
+        _points += points;
+        _pointText!.SetPoints(_points);
+    }
+
+    public bool IsLevelOnFinishPhase() => _currentLevel!.IsFinishPhase();
+
+    /// <summary>Ends the round; only the first report counts.</summary>
+    public void Finish(bool win)
+    {
+        if (_finished)
+        {
+            return;
+        }
+
+        _finished = true;
+        StartRoutine(FinishProcess(win));
+    }
+
+    /// <summary>The camera waits at the prince, glides down to the heroine, and hands over to the follow camera.</summary>
+    public IEnumerator IntroductionProcess()
+    {
+        var camera = TPSCamera.Instance;
+        var heroine = PlimsyWoman.Instance;
+        camera.SetTarget(null);
+        var cameraTransform = camera.Transform;
+        cameraTransform.Position = cameraTransform.Position with { Y = _currentLevel!.GetPrincePosition().Y };
+        yield return new WaitForSeconds(IntroductionHold);
+
+        cameraTransform.TweenPositionY(heroine.Transform.Position.Y + camera.GetOffset().Y, IntroductionDescent).SetEase(Ease.InOutSine);
+        yield return new WaitForSeconds(IntroductionDescent);
+
+        camera.SetTarget(heroine.Transform);
+        _pointText!.SceneObject.SetActive(true);
+        _barUI!.Transform.Parent!.SceneObject.SetActive(true);
+        heroine.CanJump = true;
+    }
+
+    /// <summary>The end panel a second after the end: the win panel rolls a reward times her multiplier.</summary>
+    public IEnumerator FinishProcess(bool win)
+    {
+        yield return _endPanelWait;
+        _pointText!.SceneObject.SetActive(false);
+        _barUI!.Transform.Parent!.SceneObject.SetActive(false);
+        if (win)
+        {
+            _winPanelUI!.SetActive(true);
+            var reward = Random.Range(MinReward, MaxReward + 1) * PlimsyWoman.Instance._multiplier;
+            _endGoldText!.SetPoints(reward);
+        }
+        else
+        {
+            _losePanelUI!.SetActive(true);
+        }
+    }
+
+    /// <summary>While climbing, the bar is her height over the finish height; from the finish on it stays.</summary>
+    public void UpdateForBar()
+    {
+        if (_currentLevel!.IsFinishPhase())
+        {
+            return;
+        }
+
+        _barUI!.FillAmount = PlimsyWoman.Instance.Transform.Position.Y / _currentLevel.FinishHeight;
+    }
+
+    public void OnNextButtonClick()
+    {
+        HCLevelManager.Instance.LevelUp();
+        Engine.Scenes.LoadScene(GameSceneName);
+    }
+
+    public void OnTryAgainButtonClick() => Engine.Scenes.LoadScene(GameSceneName);
+
+    public void CurrentLevel_OnFinishFall() => TPSCamera.Instance.SetTarget(null);
+}
