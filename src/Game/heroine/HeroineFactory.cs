@@ -15,6 +15,9 @@ internal static class HeroineFactory
     private static readonly Vector3 FlyFootRight = new(0.07f, 0.04f, 0f);
     private static readonly Vector3 FlyHandRight = new(0.14f, 1.78f, 0.05f);
 
+    /// <summary>Spine travel per reference pixel of finger movement: a full stretch is a drag over about a quarter of the screen.</summary>
+    public const float StretchPerPixel = 0.0014f;
+
     public static PlimsyWoman Create(Vector3 position, Action<PlimsyWoman>? configure = null)
     {
         PlimsyWoman heroine = null!;
@@ -64,6 +67,7 @@ internal static class HeroineFactory
             heroine = root.AddComponent<PlimsyWoman>(woman =>
             {
                 woman._fbikAnimator = limbs;
+                woman._stretchMultiplier = StretchPerPixel;
                 woman._animationPlayer = player;
                 woman._zeroTargetRightFoot = Reference(model, "ZeroTargetRightFoot", ZeroFootRight, Rotation.Euler(0f, 0f, 70f));
                 woman._zeroTargetLeftFoot = Reference(model, "ZeroTargetLeftFoot", Mirror(ZeroFootRight), Rotation.Euler(0f, 0f, -70f));

@@ -2,23 +2,66 @@ using System.Numerics;
 using Platform;
 using Platform.Rendering;
 using Platform.Scenes;
+using Zentrel.Helper.TPS;
 
-/// <summary>Build index 1, "Main": the camera, the light and the round.</summary>
+/// <summary>
+/// Build index 1, "Main": one round. The heroine clinging at the start, the follow camera behind
+/// her, the light, the particle spawner, the round controller with its canvas, and the pause.
+/// The level itself comes from the level manager when the round starts.
+/// </summary>
 public static class MainScene
 {
+    /// <summary>Where the camera sits relative to the heroine: back from the shaft and a little above her, so the climb ahead shows.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 2.3f, -8.6f);
+
+    public const float CameraFieldOfView = 52f;
+
     public static void Build(Scene scene)
     {
-        _ = scene;
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 8f, -22f);
-        camera.AddComponent<Camera>();
-
-        var light = new SceneObject("Directional Light");
-        light.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-        light.AddComponent<Light>();
+        ArgumentNullException.ThrowIfNull(scene);
+        var settings = scene.RenderSettings;
+        settings.Fog = true;
+        settings.FogStart = 9f;
+        settings.FogEnd = 42f;
+        settings.AmbientColor = new Color(0.6f, 0.56f, 0.64f);
 
         // Started here directly (not through the start scene), the round still finds its levels.
         StartScene.PlaceLevelManager();
-        new SceneObject("Round").AddComponent<RoundStandIn>();
+
+        var heroine = HeroineFactory.Create(LevelGeometry.HeroineStart);
+
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = heroine.Transform.Position + CameraOffset;
+        camera.Transform.LookAt(camera.Transform.Position + new Vector3(0f, -0.12f, 1f));
+        camera.AddComponent<Camera>(c => c.FieldOfView = CameraFieldOfView);
+        // The camera learns its offset from this target on its first frame, before the round clears it.
+        camera.AddComponent<TPSCamera>(follow =>
+        {
+            follow._followY = true;
+            follow._target = heroine.Transform;
+        });
+
+        var light = new SceneObject("Directional Light");
+        light.Transform.EulerAngles = new Vector3(42f, 25f, 0f);
+        light.AddComponent<Light>(l => l.Intensity = 1.05f);
+
+        new SceneObject(nameof(ParticleGenerator)).AddComponent<ParticleGenerator>(p => p._particleTemplates = NamedEffects.CreateTemplates());
+
+        var ui = MainSceneUi.Build();
+        var round = new SceneObject(nameof(PlimsyWomanManager)).AddComponent<PlimsyWomanManager>(m =>
+        {
+            m._pointText = ui.Points;
+            m._barUI = ui.Bar;
+            m._endGoldText = ui.Reward;
+            m._winPanelUI = ui.WinPanel;
+            m._losePanelUI = ui.LosePanel;
+            m._currentLevelText = ui.CurrentLevel;
+            m._nextLevelText = ui.NextLevel;
+        });
+        ui.NextButton.OnClick.AddListener(round.OnNextButtonClick);
+        ui.TryAgainButton.OnClick.AddListener(round.OnTryAgainButtonClick);
+
+        var pause = round.SceneObject.AddComponent<RoundPause>(p => p._pausePanel = ui.PausePanel);
+        ui.ResumeButton.OnClick.AddListener(pause.Resume);
     }
 }

@@ -12,7 +12,20 @@ public static class StartScene
         PlaceLevelManager();
     }
 
-    /// <summary>Puts a level manager with its templates in the scene being built; a later copy gives way to the first one.</summary>
-    internal static void PlaceLevelManager() =>
-        new SceneObject(nameof(HCLevelManager)).AddComponent<HCLevelManager>(manager => manager._levelTemplates = PlaceholderLevels.CreateTemplates());
+    /// <summary>
+    /// Puts a level manager with the authored level templates in the scene being built, unless one
+    /// already runs (it survives loads), so the level files are read once per run. A bad level file
+    /// stops here with its error.
+    /// </summary>
+    internal static void PlaceLevelManager()
+    {
+        var engine = Engine.Current;
+        if (engine.Scenes.FindFirst<HCLevelManager>() is not null)
+        {
+            return;
+        }
+
+        var templates = LevelLibrary.CreateTemplates(engine.Resources);
+        new SceneObject(nameof(HCLevelManager)).AddComponent<HCLevelManager>(manager => manager._levelTemplates = templates);
+    }
 }

@@ -1,3 +1,4 @@
+using Platform;
 using Platform.Resources;
 
 /// <summary>
@@ -44,6 +45,11 @@ internal static class LevelLibrary
 
         return levels;
     }
+
+    /// <summary>The level templates in play order; nothing is built unless every file is good.</summary>
+    /// <exception cref="LevelFileException">The play order list or a level file is missing or bad.</exception>
+    public static SceneObject[] CreateTemplates(TextResources resources) =>
+        [.. ReadAll(resources).Select(LevelTemplateBuilder.Build)];
 
     /// <summary>"Levels/Level01" gives "Level01".</summary>
     public static string NameOf(string path)
