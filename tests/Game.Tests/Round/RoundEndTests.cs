@@ -1,0 +1,109 @@
+using System.Numerics;
+using Platform.Tweening;
+
+namespace Game.Tests.Round;
+
+/// <summary>How a round ends: the lose panel after a death, the win panel after the finish, the reward.</summary>
+public class RoundEndTests
+{
+    /// <summary>One full launch from the start crosses this finish.</summary>
+    private static readonly string LowFinish = TestLevel.Json(finishHeight: 4f, finishWalls: 10, spacing: 2f);
+
+    [Fact]
+    public void Falling_below_the_death_height_shows_the_lose_panel_a_second_after_the_death()
+    {
+        using var game = new RoundHost(TestLevel.Json()).Start();
+        game.Launch();
+        Assert.True(game.Host.StepUntil(() => game.Heroine._dead, 300));
+
+        game.Host.StepSeconds(0.95f);
+        Assert.False(game.Round._losePanelUI!.ActiveSelf);
+        Assert.True(game.Round._pointText!.SceneObject.ActiveSelf);
+        game.Host.StepSeconds(0.1f);
+
+        Assert.True(game.Round._losePanelUI.ActiveSelf);
+        Assert.False(game.Round._winPanelUI!.ActiveSelf);
+        Assert.False(game.Round._pointText.SceneObject.ActiveSelf);
+        Assert.False(game.Round._barUI!.Transform.Parent!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Rising_past_the_flag_sends_her_to_the_prince_and_shows_the_win_panel_two_and_a_half_seconds_later()
+    {
+        using var game = new RoundHost(LowFinish).Start();
+        game.Launch();
+        Assert.True(game.Host.StepUntil(() => game.Level.IsFinishPhase(), 120));
+        var crossed = game.Engine.Time.TimeAsDouble;
+        Assert.True(game.Heroine.Transform.Position.Y > game.Level.FinishHeight);
+        Assert.True(game.Level._endObjects!.ActiveSelf);
+        Assert.False(game.Heroine._flying || game.Heroine._falling || game.Heroine._attached || game.Heroine._finished);
+
+        Assert.True(game.Host.StepUntil(() => game.Round._finished, 200));
+        Assert.Equal(1.5, game.Engine.Time.TimeAsDouble - crossed, 1);
+        Assert.Equal(game.Level._womanPoint!.Position, game.Heroine.Transform.Position);
+        Assert.Equal(90f, game.Heroine._animationPlayer!.Transform.LocalEulerAngles.Y, 1);
+        Assert.Equal(270f, game.Level._prince!._animationPlayer!.Transform.LocalEulerAngles.Y, 1);
+
+        Assert.True(game.Host.StepUntil(() => game.Round._winPanelUI!.ActiveSelf, 200));
+        Assert.Equal(2.5, game.Engine.Time.TimeAsDouble - crossed, 1);
+        Assert.False(game.Round._losePanelUI!.ActiveSelf);
+        Assert.InRange(game.Round._endGoldText!._targetPoints, 300, 599);
+    }
+
+    [Fact]
+    public void A_winning_grab_beside_the_x7_wall_multiplies_the_reward_by_seven()
+    {
+        // Seven walls: the seventh is the top one, which the leap passes slowly as it lands. A first
+        // run records where the leap goes; the second taps so that the grab's outcome, 0.14 s after
+        // the tap, comes with her beside the seventh wall.
+        var sevenWalls = TestLevel.Json(finishHeight: 4f, finishWalls: 7, spacing: 2f);
+        var path = new List<float>();
+        using (var recording = new RoundHost(sevenWalls).Start())
+        {
+            recording.Launch();
+            Assert.True(recording.Host.StepUntil(() => recording.Level.IsFinishPhase(), 120));
+            for (var i = 0; i < 40; i++)
+            {
+                recording.Host.Step();
+                path.Add(recording.ProbeHeight);
+            }
+        }
+
+        const int OutcomeDelayFrames = 9;
+        var seventh = (Bottom: 4f + (6 * 2f) + 0.2f, Top: 4f + (7 * 2f) - 0.2f);
+        var beside = path.FindIndex(h => h > seventh.Bottom && h < seventh.Top);
+        var past = path.FindIndex(beside, h => h >= seventh.Top);
+        var tapFrame = ((beside + past) / 2) - OutcomeDelayFrames;
+        Assert.True(tapFrame >= 1, "the leap reaches the seventh wall late enough to tap before it");
+
+        using var game = new RoundHost(sevenWalls).Start();
+        game.Launch();
+        Assert.True(game.Host.StepUntil(() => game.Level.IsFinishPhase(), 120));
+        game.Host.Step(tapFrame);
+        game.Tap();
+        Assert.True(game.Host.StepUntil(() => game.Heroine._finished, 30));
+
+        Assert.Equal(7, game.Heroine.GetMultiplier());
+        Assert.True(game.Host.StepUntil(() => game.Round._winPanelUI!.ActiveSelf, 300));
+        var reward = game.Round._endGoldText!._targetPoints;
+        Assert.InRange(reward, 2100, 4193);
+        Assert.Equal(0, reward % 7);
+    }
+
+    [Fact]
+    public void A_winning_grab_with_no_finish_wall_beside_her_keeps_the_multiplier_at_one()
+    {
+        using var game = new RoundHost(LowFinish).Start();
+        game.Launch();
+        Assert.True(game.Host.StepUntil(() => game.Level.IsFinishPhase(), 120));
+
+        // Held below the stack, beside the course wall, instead of leaping to the prince.
+        Tweens.KillTweensOf(game.Heroine.Transform);
+        game.Heroine.Transform.Position = new Vector3(0f, 2f, 0f);
+        game.Tap();
+        game.Host.StepSeconds(0.2f);
+
+        Assert.True(game.Heroine._finished);
+        Assert.Equal(1, game.Heroine.GetMultiplier());
+    }
+}
