@@ -63,6 +63,7 @@ public class LevelFileReaderTests
         { "obstacles[0].bottom=-1", "obstacles[0]", "covers the heroine's start" },
         { "powerups[0]=10", "powerups[0]", "no left wall" },
         { "powerups[0]=21", "powerups[0]", "below finishHeight" },
+        { "powerups[0]=5.5", "powerups[0]", "beside an obstacle" },
         { "finish.walls=0", "finish.walls", "from 1 to 40" },
         { "finish.walls=2.5", "finish.walls", "whole number" },
         { "finish.spacing=0", "finish.spacing", "from 1 to 10" },

@@ -231,9 +231,15 @@ internal static class LevelFileReader
 
             for (var i = 0; i < level.Powerups.Count; i++)
             {
-                if (!level.HasWall(LevelSide.Left, level.Powerups[i]))
+                var height = level.Powerups[i];
+                if (!level.HasWall(LevelSide.Left, height))
                 {
-                    throw Fail(root["powerups"]![i]!, $"has no left wall beside it at {Text(level.Powerups[i])}, so it could never be picked up");
+                    throw Fail(root["powerups"]![i]!, $"has no left wall beside it at {Text(height)}, so it could never be picked up");
+                }
+
+                if (level.Obstacles.Any(o => height >= o.Bottom && height <= o.Top))
+                {
+                    throw Fail(root["powerups"]![i]!, $"sits beside an obstacle at {Text(height)}, so a grab there always fails");
                 }
             }
         }

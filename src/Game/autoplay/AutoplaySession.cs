@@ -1,0 +1,60 @@
+using Platform;
+using Platform.Input;
+using Zentrel.Helper;
+
+/// <summary>
+/// A bot's run over the levels: it plays from the current level on, writes one line per round,
+/// and is done once it has won the asked number of levels (all the authored ones when none is
+/// asked), or has lost one level too often.
+/// </summary>
+public sealed class AutoplaySession
+{
+    public const int MaxAttemptsPerLevel = 12;
+
+    private readonly List<AutoplayRound> _rounds = [];
+    private readonly TextWriter _output;
+    private int? _levels;
+    private int _won;
+
+    public AutoplaySession(ScriptedInput input, int? levels, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        if (levels is < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(levels), levels, "The bot plays at least one level.");
+        }
+
+        _levels = levels;
+        _output = output;
+        Player = AutoplayPlayer.Create(input);
+        Player.OnRound += Record;
+    }
+
+    public AutoplayPlayer Player { get; }
+
+    public IReadOnlyList<AutoplayRound> Rounds => _rounds;
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>Every asked level was won.</summary>
+    public bool Succeeded => IsDone && _won >= _levels;
+
+    private void Record(AutoplayRound round)
+    {
+        _rounds.Add(round);
+        _output.WriteLine(round);
+        _levels ??= HCLevelManager.Instance._levelTemplates.Length;
+        if (round.Won)
+        {
+            _won++;
+        }
+
+        if (_won >= _levels || (!round.Won && round.Attempt >= MaxAttemptsPerLevel))
+        {
+            IsDone = true;
+            _output.WriteLine(Succeeded
+                ? $"won {_won} of {_levels} levels in {_rounds.Count} rounds"
+                : $"gave up on level {round.Level} after {round.Attempt} attempts; won {_won} of {_levels} levels");
+        }
+    }
+}
