@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using Platform.Rendering;
 using Platform.UI;
 using Zentrel.Helper.UI;
 
@@ -14,7 +15,6 @@ internal sealed class MainSceneUi
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Color Pink = new(1f, 0.36f, 0.58f);
     private static readonly Color Ink = new(0.22f, 0.16f, 0.3f);
-    private static readonly Color Gold = new(1f, 0.78f, 0.18f);
     private static readonly Color Dim = new(0.08f, 0.05f, 0.14f, 0.6f);
 
     private MainSceneUi()
@@ -83,8 +83,11 @@ internal sealed class MainSceneUi
         var card = Panel(WinPanel.Transform, "Card", new Vector2(860f, 860f), new Vector2(0f, 60f), new Color(1f, 0.97f, 0.98f));
         Localized(Label(card.Transform, "Title", "Level Completed", 86, new Vector2(0f, 300f), Middle, Pink), "LEVEL_COMPLETED");
         Localized(Label(card.Transform, "RewardLabel", "REWARD", 52, new Vector2(0f, 150f), Middle, Ink), "REWARD");
-        Element(card.Transform, "Coin", new Vector2(130f, 130f), new Vector2(-230f, 10f), Middle).AddComponent<Image>(i => Disc(i, Gold));
-        Element(card.Transform, "CoinShine", new Vector2(80f, 80f), new Vector2(-230f, 10f), Middle).AddComponent<Image>(i => Disc(i, new Color(1f, 0.9f, 0.5f)));
+        Element(card.Transform, "Coin", new Vector2(140f, 140f), new Vector2(-230f, 10f), Middle).AddComponent<Image>(i =>
+        {
+            i.Sprite = SpriteLibrary.Get("coin");
+            i.RaycastTarget = false;
+        });
         var reward = Label(card.Transform, "Reward", "0", 130, new Vector2(60f, 10f), Middle, new Color(0.95f, 0.6f, 0.05f));
         Reward = reward.SceneObject.AddComponent<SmoothNumberText>(s => s._speed = 1f);
         NextButton = BigButton(card.Transform, "NextButton", "NEXT", new Vector2(0f, -250f), new Color(0.3f, 0.8f, 0.42f));
@@ -133,18 +136,25 @@ internal sealed class MainSceneUi
 
     private static Button BigButton(Transform parent, string name, string caption, Vector2 position, Color color)
     {
-        var shadow = Panel(parent, name + "Shadow", new Vector2(600f, 170f), position + new Vector2(0f, -12f), (color * 0.7f) with { A = 1f });
-        shadow.GetComponent<Image>()!.RaycastTarget = false;
-        var button = Panel(parent, name, new Vector2(600f, 170f), position, color);
-        var clicker = button.AddComponent<Button>(b => b.TargetGraphic = button.GetComponent<Image>());
-        Localized(Label(button.Transform, "Caption", caption, 72, Vector2.Zero, Middle, Color.White), caption.Replace(' ', '_'));
+        var button = Element(parent, name, new Vector2(600f, 190f), position, Middle);
+        var face = button.AddComponent<Image>(i =>
+        {
+            i.Sprite = SpriteLibrary.Get("button");
+            i.Color = color;
+        });
+        var clicker = button.AddComponent<Button>(b => b.TargetGraphic = face);
+        Localized(Label(button.Transform, "Caption", caption, 72, new Vector2(0f, 10f), Middle, Color.White), caption.Replace(' ', '_'));
         return clicker;
     }
 
     private static SceneObject Panel(Transform parent, string name, Vector2 size, Vector2 position, Color color)
     {
         var panel = Element(parent, name, size, position, Middle);
-        panel.AddComponent<Image>(i => i.Color = color);
+        panel.AddComponent<Image>(i =>
+        {
+            i.Sprite = SpriteLibrary.Get("panel");
+            i.Color = color;
+        });
         return panel;
     }
 
@@ -171,10 +181,8 @@ internal sealed class MainSceneUi
 
     private static void Disc(Image image, Color color)
     {
+        image.Sprite = SpriteLibrary.Get("circle");
         image.Color = color;
-        image.Type = ImageType.Filled;
-        image.FillMethod = FillMethod.Radial360;
-        image.FillAmount = 1f;
         image.RaycastTarget = false;
     }
 

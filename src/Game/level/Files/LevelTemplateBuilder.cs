@@ -110,8 +110,7 @@ internal static partial class LevelTemplateBuilder
         });
         powerup.AddComponent<SpriteRenderer>(s =>
         {
-            s.Sprite = "star";
-            s.Color = new Color(1f, 0.85f, 0.2f);
+            s.Sprite = SpriteLibrary.Get("star");
             s.PixelsPerUnit = 220f;
             s.Billboard = true;
         });
