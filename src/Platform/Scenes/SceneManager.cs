@@ -70,7 +70,7 @@ public sealed class SceneManager
     /// <summary>Loads a scene at once; hosts use it for the first scene.</summary>
     public void LoadSceneNow(int buildIndex)
     {
-        _pendingLoad = buildIndex;
+        LoadScene(buildIndex);
         ApplyPendingLoad();
     }
 

@@ -50,12 +50,14 @@ public class SceneTests
     }
 
     [Fact]
-    public void Unknown_scene_name_lists_the_known_ones()
+    public void Unknown_scenes_are_refused_and_a_wrong_name_lists_the_known_ones()
     {
         using var host = new HeadlessHost();
         host.Engine.Scenes.Register(0, "Start", _ => { });
         var error = Assert.Throws<ArgumentException>(() => host.Engine.Scenes.LoadScene("Nope"));
         Assert.Contains("Start", error.Message);
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.Engine.Scenes.LoadScene(7));
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.Engine.Scenes.LoadSceneNow(7));
     }
 
     [Fact]
