@@ -24,7 +24,9 @@ internal static class CommandLineParser
           --scene NAME        start in the scene NAME instead of the start scene
           --frames N          run N frames (N >= 1), then quit
           --screenshot FILE   write the last frame to FILE as a PNG (needs --frames)
-          --headless          run without a window, as fast as possible (needs --frames)
+          --headless          run without a window, as fast as possible (needs --frames, or --autoplay)
+          --autoplay          a bot plays the levels through the pointer, one line per round
+          --levels N          how many levels the bot wins before it stops (default: every authored one)
           --help              show this text
 
         In the window: the mouse is the finger, F11 toggles full screen.
@@ -55,6 +57,9 @@ internal static class CommandLineParser
                     continue;
                 case "--headless":
                     options = options with { Headless = true };
+                    continue;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
                     continue;
             }
 
@@ -101,6 +106,14 @@ internal static class CommandLineParser
 
                     options = options with { Frames = frames };
                     break;
+                case "--levels":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var levels) || levels < 1)
+                    {
+                        return Fail($"The level count '{value}' is not a whole number of at least 1.");
+                    }
+
+                    options = options with { Levels = levels };
+                    break;
             }
         }
 
@@ -109,7 +122,12 @@ internal static class CommandLineParser
             return new ParseResult(options, null);
         }
 
-        if (options.Headless && options.Frames is null)
+        if (options.Levels is not null && !options.Autoplay)
+        {
+            return Fail("--levels needs --autoplay: it bounds the bot's run.");
+        }
+
+        if (options.Headless && options.Frames is null && !options.Autoplay)
         {
             return Fail("--headless needs --frames N: there is no window to close.");
         }
@@ -127,7 +145,7 @@ internal static class CommandLineParser
         return new ParseResult(options, null);
     }
 
-    private static bool IsValueOption(string name) => name is "--data-dir" or "--seed" or "--scene" or "--frames" or "--screenshot";
+    private static bool IsValueOption(string name) => name is "--data-dir" or "--seed" or "--scene" or "--frames" or "--screenshot" or "--levels";
 
     private static ParseResult Fail(string error) => new(null, error);
 }

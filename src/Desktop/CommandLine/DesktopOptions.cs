@@ -22,4 +22,10 @@ internal sealed record DesktopOptions
     public bool Headless { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>A bot plays the levels through the pointer and prints a line per round.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>How many levels the bot plays; null plays every authored level.</summary>
+    public int? Levels { get; init; }
 }

@@ -8,13 +8,23 @@ internal static class HeadlessRun
 {
     public static int Run(DesktopOptions options)
     {
-        var frames = options.Frames ?? throw new ArgumentException("A headless run needs a frame count.", nameof(options));
         using var host = new HeadlessHost(new HeadlessOptions
         {
             Seed = options.Seed ?? new HeadlessOptions().Seed,
-            SettingsFolder = GameLaunch.SettingsFolder(options),
+
+            // The bot's run keeps its settings in the host's own temporary folder unless told otherwise.
+            SettingsFolder = options.Autoplay ? options.DataDirectory : GameLaunch.SettingsFolder(options),
         });
         GameLaunch.Start(host.Engine, options);
+        if (options.Autoplay)
+        {
+            var session = AutoplayLaunch.Start(host.Engine, host.Input, options);
+            host.StepUntil(() => session.IsDone, options.Frames ?? AutoplayLaunch.MaxFrames);
+            host.Engine.Settings.Save();
+            return AutoplayLaunch.ExitCode(session);
+        }
+
+        var frames = options.Frames ?? throw new ArgumentException("A headless run needs a frame count.", nameof(options));
         host.Step(frames);
         host.Engine.Settings.Save();
         return ExitCodes.Success;

@@ -4,6 +4,7 @@ using Desktop.Rendering;
 using Desktop.Rendering.Effects;
 using Desktop.Rendering.Ui;
 using Platform;
+using Platform.Input;
 using Platform.Rendering;
 
 namespace Desktop.Hosting;
@@ -22,9 +23,10 @@ namespace Desktop.Hosting;
 /// </remarks>
 internal sealed class StartupWork : IDisposable
 {
-    private StartupWork(Engine engine, RaylibInputSource input, FontAtlas fontAtlas, FontAtlas worldFontAtlas, MeshGeometry[] meshGeometry)
+    private StartupWork(Engine engine, RaylibInputSource input, FontAtlas fontAtlas, FontAtlas worldFontAtlas, MeshGeometry[] meshGeometry, AutoplaySession? autoplay)
     {
         Engine = engine;
+        Autoplay = autoplay;
         Input = input;
         FontAtlas = fontAtlas;
         WorldFontAtlas = worldFontAtlas;
@@ -34,6 +36,9 @@ internal sealed class StartupWork : IDisposable
     public Engine Engine { get; }
 
     public RaylibInputSource Input { get; }
+
+    /// <summary>The bot's run, when --autoplay drives the pointer instead of the mouse.</summary>
+    public AutoplaySession? Autoplay { get; }
 
     public FontAtlas FontAtlas { get; }
 
@@ -45,13 +50,15 @@ internal sealed class StartupWork : IDisposable
     public static Task<StartupWork> Begin(DesktopOptions options, RaylibRenderBackend renderBackend) => Task.Run(() =>
     {
         var input = new RaylibInputSource();
-        var engine = new Engine(GameLaunch.EngineOptions(options, input)) { RenderBackend = renderBackend };
+        var botInput = options.Autoplay ? new ScriptedInput() : null;
+        var engine = new Engine(GameLaunch.EngineOptions(options, (IInputSource?)botInput ?? input)) { RenderBackend = renderBackend };
         var area = GameArea.Fit(WindowRun.DefaultWidth, WindowRun.DefaultHeight);
         input.Area = area;
         engine.Screen.Resize(area.Width, area.Height);
         SpriteLibrary.PaintAll();
         GameLaunch.Start(engine, options);
-        return new StartupWork(engine, input, FontAtlas.Load(UiFont.DefaultPath), FontAtlas.Load(WorldFont.DefaultPath, WorldFont.BaseSize), PrimitiveMeshes.BuildGeometry());
+        var autoplay = botInput is null ? null : AutoplayLaunch.Start(engine, botInput, options);
+        return new StartupWork(engine, input, FontAtlas.Load(UiFont.DefaultPath), FontAtlas.Load(WorldFont.DefaultPath, WorldFont.BaseSize), PrimitiveMeshes.BuildGeometry(), autoplay);
     });
 
     public void Dispose()

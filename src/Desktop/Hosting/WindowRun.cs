@@ -96,6 +96,12 @@ internal static class WindowRun
             }
 
             Raylib.EndDrawing();
+            if (prepared.Autoplay is { IsDone: true } bot)
+            {
+                result = AutoplayLaunch.ExitCode(bot);
+                break;
+            }
+
             if (last)
             {
                 break;
