@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform;
 using Platform.Hosting;
-using Toolkit.Tests.Localization;
 using Zentrel.Helper;
 
 namespace Toolkit.Tests.Core;

@@ -1,7 +1,6 @@
 using Platform;
 using Platform.Hosting;
 using Platform.Publisher;
-using Toolkit.Tests.Localization;
 
 namespace Toolkit.Tests.Core;
 

@@ -1,6 +1,5 @@
 using Platform;
 using Platform.Hosting;
-using Toolkit.Tests.Localization;
 using Zentrel.Helper;
 
 namespace Toolkit.Tests.Core;

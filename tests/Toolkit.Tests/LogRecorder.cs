@@ -1,6 +1,6 @@
 using Platform;
 
-namespace Toolkit.Tests.Localization;
+namespace Toolkit.Tests;
 
 /// <summary>A quiet engine log that keeps every line written to it.</summary>
 internal sealed class LogRecorder
