@@ -12,6 +12,9 @@ public static partial class GameUtility
     /// <summary>Seconds between destination updates while an agent follows a target.</summary>
     public const float AgentFollowInterval = 0.2f;
 
+    // One wait serves every following agent: each routine keeps its own time to resume.
+    private static readonly WaitForSeconds AgentFollowWait = new(AgentFollowInterval);
+
     /// <summary>The index of the renderer's first blend shape named exactly <paramref name="bsName"/>; −1 when none is.</summary>
     public static int GetBSIndexByName(SkinnedMeshRenderer faceMeshRenderer, string bsName)
     {
@@ -35,7 +38,7 @@ public static partial class GameUtility
         while (DistanceXZ(target.Position, agent.Transform.Position) > minDistance)
         {
             agent.SetDestination(target.Position);
-            yield return new WaitForSeconds(AgentFollowInterval);
+            yield return AgentFollowWait;
         }
     }
 }
