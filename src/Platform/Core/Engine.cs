@@ -37,6 +37,7 @@ public sealed class Engine
         Tweens = new TweenEngine(this, options.RethrowComponentErrors);
         Scenes = new SceneManager(this);
         Ui = new UiSystem(this);
+        Fingers = new FingerTracker(Log, options.RethrowComponentErrors);
         Physics = new PhysicsWorld(this);
         _colliderPointer = new ColliderPointer(this);
         Current = this;
@@ -70,7 +71,7 @@ public sealed class Engine
     public InputState Input { get; } = new();
 
     /// <summary>The touch library: finger down, update and up events.</summary>
-    public FingerTracker Fingers { get; } = new();
+    public FingerTracker Fingers { get; }
 
     public SceneManager Scenes { get; }
 

@@ -10,9 +10,13 @@ namespace Platform.Input;
 /// moved or not (a finger that touched down gets its first update in the same frame), each in
 /// finger order. The mouse is finger 0 while its button is held and the device reports no touches.
 /// A finger that touches down over the UI (a ray-cast target of a canvas) is ignored until it lifts.
+/// A handler that throws is treated as a failing component: logged and skipped for players, so the
+/// other handlers and the rest of the frame still run, or rethrown where errors stop the frame.
 /// </summary>
 public sealed class FingerTracker
 {
+    private readonly Log _log;
+    private readonly bool _rethrowErrors;
     private readonly List<Finger> _fingers = [];
     private readonly List<Finger> _lifted = [];
     private readonly List<Finger> _arrived = [];
@@ -21,11 +25,35 @@ public sealed class FingerTracker
     private readonly PointerEventData _uiProbe = new(default);
     private bool _mouseTaken;
 
-    public event Action<Finger>? OnFingerDown;
+    // Handlers are kept as arrays replaced on every change, so a handler may subscribe or
+    // unsubscribe while an event runs and the running event still reaches those it began with.
+    private Action<Finger>[] _downHandlers = [];
+    private Action<Finger>[] _updateHandlers = [];
+    private Action<Finger>[] _upHandlers = [];
 
-    public event Action<Finger>? OnFingerUpdate;
+    internal FingerTracker(Log log, bool rethrowErrors)
+    {
+        _log = log;
+        _rethrowErrors = rethrowErrors;
+    }
 
-    public event Action<Finger>? OnFingerUp;
+    public event Action<Finger>? OnFingerDown
+    {
+        add => Subscribe(ref _downHandlers, value);
+        remove => Unsubscribe(ref _downHandlers, value);
+    }
+
+    public event Action<Finger>? OnFingerUpdate
+    {
+        add => Subscribe(ref _updateHandlers, value);
+        remove => Unsubscribe(ref _updateHandlers, value);
+    }
+
+    public event Action<Finger>? OnFingerUp
+    {
+        add => Subscribe(ref _upHandlers, value);
+        remove => Unsubscribe(ref _upHandlers, value);
+    }
 
     /// <summary>The fingers on the screen this frame, in finger order.</summary>
     public IReadOnlyList<Finger> Fingers => _fingers;
@@ -72,12 +100,8 @@ public sealed class FingerTracker
                 continue;
             }
 
-            if (finger.IsMouse)
-            {
-                // The mouse is still somewhere: the finger lifts where the button came up.
-                finger.MoveTo(input.PointerPosition, deltaSeconds, scale);
-            }
-
+            // The mouse is still somewhere, so it lifts where the button came up; a touch lifts where it was last seen.
+            finger.MoveTo(finger.IsMouse ? input.PointerPosition : finger.ScreenPosition, deltaSeconds, scale);
             finger.Lift();
             _lifted.Add(finger);
         }
@@ -109,17 +133,50 @@ public sealed class FingerTracker
 
         foreach (var finger in _lifted)
         {
-            OnFingerUp?.Invoke(finger);
+            Raise(_upHandlers, finger);
         }
 
         foreach (var finger in _arrived)
         {
-            OnFingerDown?.Invoke(finger);
+            Raise(_downHandlers, finger);
         }
 
         foreach (var finger in _fingers)
         {
-            OnFingerUpdate?.Invoke(finger);
+            Raise(_updateHandlers, finger);
+        }
+    }
+
+    private static void Subscribe(ref Action<Finger>[] handlers, Action<Finger>? handler)
+    {
+        if (handler is not null)
+        {
+            handlers = [.. handlers, handler];
+        }
+    }
+
+    /// <summary>Takes away the last subscription of <paramref name="handler"/>, as removing a delegate from an event does.</summary>
+    private static void Unsubscribe(ref Action<Finger>[] handlers, Action<Finger>? handler)
+    {
+        var index = handler is null ? -1 : Array.LastIndexOf(handlers, handler);
+        if (index >= 0)
+        {
+            handlers = [.. handlers.AsSpan(0, index), .. handlers.AsSpan(index + 1)];
+        }
+    }
+
+    private void Raise(Action<Finger>[] handlers, Finger finger)
+    {
+        foreach (var handler in handlers)
+        {
+            try
+            {
+                handler(finger);
+            }
+            catch (Exception exception) when (!_rethrowErrors)
+            {
+                _log.Error($"{handler.Target ?? handler.Method}: {exception}");
+            }
         }
     }
 

@@ -127,6 +127,89 @@ public class FingerTests
         Assert.Equal(["down 1", "update 1 0,0"], log.Take());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_of_one_frame_lifts_a_frame_old_and_no_longer_down(bool mouse)
+    {
+        using var host = Host();
+        Finger? lifted = null;
+        host.Engine.Fingers.OnFingerUp += f => lifted = f;
+        if (mouse)
+        {
+            host.Input.Press(100f, 500f);
+        }
+        else
+        {
+            host.Input.TouchDown(2, new Vector2(100f, 500f));
+        }
+
+        host.Step();
+        if (mouse)
+        {
+            host.Input.Release();
+        }
+        else
+        {
+            host.Input.TouchUp(2);
+        }
+
+        host.Step();
+
+        Assert.NotNull(lifted);
+        Assert.Equal((false, true), (lifted.Down, lifted.Up));
+        Assert.Equal(0.1f, lifted.Age, 4);
+        Assert.Equal(new Vector2(100f, 500f), lifted.ScreenPosition);
+        Assert.Equal(Vector2.Zero, lifted.ScaledDelta);
+    }
+
+    [Fact]
+    public void A_failing_finger_handler_is_logged_and_the_other_handlers_and_the_frame_go_on_when_errors_are_not_rethrown()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FrameDelta = 0.1f, RethrowComponentErrors = false });
+        host.Engine.Log.WriteToConsole = false;
+        var log = new List<string>();
+        host.Engine.Log.AddListener((_, line) => log.Add(line));
+        var heard = new List<string>();
+        host.Engine.Fingers.OnFingerDown += _ => throw new InvalidOperationException("broken handler");
+        host.Engine.Fingers.OnFingerDown += f => heard.Add($"down {f.Index}");
+        host.Engine.Fingers.OnFingerUpdate += f => heard.Add($"update {f.Index}");
+        var frames = new SceneObject("Counter").AddComponent<FrameCounter>();
+
+        host.Input.TouchDown(4, new Vector2(100f, 500f));
+        host.Step();
+
+        Assert.Equal(["down 4", "update 4"], heard);
+        Assert.Equal(1, frames.Updates);
+        Assert.Contains("broken handler", Assert.Single(log), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_handler_unsubscribed_while_the_event_runs_still_hears_that_event_but_no_later_one()
+    {
+        using var host = Host();
+        var heard = new List<string>();
+        var tracker = host.Engine.Fingers;
+        Action<Finger> second = f => heard.Add($"second {f.Index}");
+        tracker.OnFingerUpdate += _ => tracker.OnFingerUpdate -= second;
+        tracker.OnFingerUpdate += second;
+        tracker.OnFingerUpdate += second;
+
+        host.Input.TouchDown(1, new Vector2(10f, 10f));
+        host.Step();
+        host.Step();
+
+        // Unsubscribing takes one subscription away, the last one made, as for any event.
+        Assert.Equal(["second 1", "second 1", "second 1"], heard);
+    }
+
+    private sealed class FrameCounter : Component
+    {
+        public int Updates { get; private set; }
+
+        protected internal override void Update() => Updates++;
+    }
+
     /// <summary>A strip of UI along the bottom of the screen, this many reference pixels high.</summary>
     internal static Image BottomBar(float height)
     {
