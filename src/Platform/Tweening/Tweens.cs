@@ -15,8 +15,12 @@ public static class Tweens
     /// <summary>The ease of every tween that sets none.</summary>
     public static Ease DefaultEase { get; set; } = Ease.OutQuad;
 
-    /// <summary>Kills the tweens of a target in the running engine; see <see cref="TweenEngine.KillTweensOf"/>.</summary>
-    public static int KillTweensOf(object target, bool complete = false) => Engine.Current.Tweens.KillTweensOf(target, complete);
+    /// <summary>Kills the tweens of a target in the engine its tweens run in; see <see cref="TweenEngine.KillTweensOf"/>.</summary>
+    public static int KillTweensOf(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return EngineOf(target).Tweens.KillTweensOf(target, complete);
+    }
 
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
         Stateless(TweenValueKind.Float, getter, setter, duration).SetEnd(end);

@@ -96,6 +96,20 @@ public class TweenLifetimeTests
     }
 
     [Fact]
+    public void The_tweens_of_a_scene_object_are_killed_in_its_own_engine_whichever_engine_is_current()
+    {
+        using var first = TweenFixture.Host();
+        SceneObject spine = null!;
+        first.Build(() => spine = new SceneObject("Spine"));
+        var tween = spine.Transform.TweenLocalPositionY(1f, 1f);
+        using var second = TweenFixture.Host();
+        second.Build(() => { });
+
+        Assert.Equal(1, Tweens.KillTweensOf(spine.Transform));
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
     public void A_tween_whose_target_was_destroyed_ends_quietly()
     {
         using var host = TweenFixture.Host();
