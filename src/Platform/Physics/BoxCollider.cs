@@ -17,11 +17,7 @@ public sealed class BoxCollider : Collider
             ThrowIfNegative(value.X, nameof(value));
             ThrowIfNegative(value.Y, nameof(value));
             ThrowIfNegative(value.Z, nameof(value));
-            if (_size != value)
-            {
-                _size = value;
-                Reshape();
-            }
+            SetShapeValue(ref _size, value);
         }
     }
 

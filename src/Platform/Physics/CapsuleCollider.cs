@@ -22,29 +22,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            ThrowIfNegative(value, nameof(value));
-            if (_radius != value)
-            {
-                _radius = value;
-                Reshape();
-            }
-        }
+        set => SetShapeSize(ref _radius, value);
     }
 
     public float Height
     {
         get => _height;
-        set
-        {
-            ThrowIfNegative(value, nameof(value));
-            if (_height != value)
-            {
-                _height = value;
-                Reshape();
-            }
-        }
+        set => SetShapeSize(ref _height, value);
     }
 
     public CapsuleDirection Direction
@@ -57,11 +41,7 @@ public sealed class CapsuleCollider : Collider
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A capsule runs along X, Y or Z.");
             }
 
-            if (_direction != value)
-            {
-                _direction = value;
-                Reshape();
-            }
+            SetShapeValue(ref _direction, value);
         }
     }
 

@@ -31,28 +31,14 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            if (_isTrigger != value)
-            {
-                _isTrigger = value;
-                Reshape();
-            }
-        }
+        set => SetShapeValue(ref _isTrigger, value);
     }
 
     /// <summary>The volume's centre in the object's local space.</summary>
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center != value)
-            {
-                _center = value;
-                Reshape();
-            }
-        }
+        set => SetShapeValue(ref _center, value);
     }
 
     /// <summary>The rigid body this collider moves with; none for a static collider or one out of the world.</summary>
@@ -83,13 +69,26 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable() => Engine.Physics.Remove(this);
 
-    /// <summary>Rebuilds the shape after a size or mode change.</summary>
-    protected void Reshape()
+    /// <summary>Stores a setting the shape is built from and rebuilds the shape when it changed.</summary>
+    protected void SetShapeValue<T>(ref T field, T value)
     {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+
+        field = value;
         if (IsInWorld)
         {
             Engine.Physics.Reshape(this);
         }
+    }
+
+    /// <summary>Stores a size the shape is built from; see <see cref="SetShapeValue{T}"/>.</summary>
+    protected void SetShapeSize(ref float field, float value)
+    {
+        ThrowIfNegative(value, nameof(value));
+        SetShapeValue(ref field, value);
     }
 
     internal static float PositiveSize(float value) => MathF.Max(MathF.Abs(value), 1e-4f);

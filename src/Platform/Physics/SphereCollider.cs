@@ -12,15 +12,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            ThrowIfNegative(value, nameof(value));
-            if (_radius != value)
-            {
-                _radius = value;
-                Reshape();
-            }
-        }
+        set => SetShapeSize(ref _radius, value);
     }
 
     internal override RigidBodyShape CreatePrimitive(Vector3 absoluteScale, out Quaternion localRotation)
