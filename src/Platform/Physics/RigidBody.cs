@@ -147,34 +147,14 @@ public sealed class RigidBody : Component
     /// <summary>The body's world position (its transform's, once moves from code are taken in); setting it moves the transform.</summary>
     public Vector3 Position
     {
-        get
-        {
-            if (_body is null)
-            {
-                return Transform.Position;
-            }
-
-            Engine.Physics.SyncTransforms();
-            return _body.Position.ToNumerics();
-        }
-
+        get => SyncedBody() is { } body ? body.Position.ToNumerics() : Transform.Position;
         set => Transform.Position = value;
     }
 
     /// <summary>The body's world rotation, as <see cref="Position"/>.</summary>
     public Quaternion Rotation
     {
-        get
-        {
-            if (_body is null)
-            {
-                return Transform.Rotation;
-            }
-
-            Engine.Physics.SyncTransforms();
-            return _body.Orientation.ToNumerics();
-        }
-
+        get => SyncedBody() is { } body ? body.Orientation.ToNumerics() : Transform.Rotation;
         set => Transform.Rotation = value;
     }
 
@@ -233,6 +213,17 @@ public sealed class RigidBody : Component
     protected internal override void OnEnable() => Engine.Physics.Add(this);
 
     protected internal override void OnDisable() => Engine.Physics.Remove(this);
+
+    /// <summary>The body in the world with the moves made from code taken in; none out of the world.</summary>
+    private JRigidBody? SyncedBody()
+    {
+        if (_body is not null)
+        {
+            Engine.Physics.SyncTransforms();
+        }
+
+        return _body;
+    }
 
     /// <summary>Clears the components of a vector along frozen world axes.</summary>
     internal Vector3 Constrain(Vector3 value, bool linear)
