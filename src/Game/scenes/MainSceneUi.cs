@@ -53,6 +53,7 @@ internal sealed class MainSceneUi
         ui.BuildWinPanel(canvas.Transform);
         ui.BuildLosePanel(canvas.Transform);
         ui.BuildPausePanel(canvas.Transform);
+        BuildLanguageButton(canvas.Transform);
         return ui;
     }
 
@@ -71,6 +72,7 @@ internal sealed class MainSceneUi
         });
         CurrentLevel = LevelDisc(bar.Transform, "CurrentLevel", -330f, Pink, Color.White);
         NextLevel = LevelDisc(bar.Transform, "NextLevel", 330f, Color.White, Pink);
+        Localized(Label(bar.Transform, "LevelLabel", "LEVEL", 42, new Vector2(-330f, -96f), Middle, Pink), "LEVEL");
 
         var points = Label(canvas, "Points", "0", 110, new Vector2(0f, -270f), Top, Color.White, shadow: true);
         points.SceneObject.SetActive(false);
@@ -107,6 +109,23 @@ internal sealed class MainSceneUi
         var card = Panel(PausePanel.Transform, "Card", new Vector2(760f, 560f), Vector2.Zero, new Color(1f, 0.97f, 0.98f));
         Localized(Label(card.Transform, "Title", "Paused", 86, new Vector2(0f, 140f), Middle, Ink), "PAUSED");
         ResumeButton = BigButton(card.Transform, "ResumeButton", "RESUME", new Vector2(0f, -110f), Pink);
+    }
+
+    /// <summary>
+    /// A pill at the bottom right naming the other language; a click switches every text at once.
+    /// Built last, it stays above the panels' dimmers, so it works on the end and pause panels too.
+    /// </summary>
+    private static void BuildLanguageButton(Transform canvas)
+    {
+        var pill = Element(canvas, "LanguageButton", new Vector2(250f, 96f), new Vector2(-160f, 90f), new Vector2(1f, 0f));
+        var face = pill.AddComponent<Image>(i =>
+        {
+            i.Sprite = SpriteLibrary.Get("button");
+            i.Color = new Color(1f, 1f, 1f, 0.9f);
+        });
+        pill.AddComponent<Button>(b => b.TargetGraphic = face);
+        pill.AddComponent<LanguageButton>();
+        Localized(Label(pill.Transform, "Caption", "Türkçe", 44, new Vector2(0f, 4f), Middle, Pink), "SWITCH_LANGUAGE");
     }
 
     /// <summary>A round badge with a level number.</summary>
