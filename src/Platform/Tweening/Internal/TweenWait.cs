@@ -1,7 +1,6 @@
 using Platform.Routines;
-using Platform.Tweening.Internal;
 
-namespace Platform.Tweening;
+namespace Platform.Tweening.Internal;
 
 /// <summary>
 /// What a routine yields to wait for a tween. Each tween record keeps one and hands it out again
