@@ -15,9 +15,6 @@ namespace Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
-    /// <summary>Fixed steps one frame runs at most; a longer backlog is dropped so a slow frame does not snowball.</summary>
-    public const int MaxStepsPerFrame = 5;
-
     private readonly Engine _engine;
     private JWorld? _world;
     private double _accumulator;
@@ -47,7 +44,10 @@ public sealed partial class PhysicsWorld : IDisposable
         _world = null;
     }
 
-    /// <summary>Runs the fixed steps that <paramref name="deltaTime"/> (scaled seconds) brings due.</summary>
+    /// <summary>
+    /// Runs the fixed steps that <paramref name="deltaTime"/> (scaled seconds) brings due, all of them,
+    /// so the simulation keeps pace with game time; the clock's stall clamp already bounds a frame.
+    /// </summary>
     internal void Simulate(float deltaTime)
     {
         var step = _engine.Time.FixedDeltaTime;
@@ -57,17 +57,9 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         _accumulator += deltaTime;
-        var steps = 0;
         while (_accumulator + 1e-7 >= step)
         {
-            if (steps == MaxStepsPerFrame)
-            {
-                _accumulator = 0;
-                break;
-            }
-
             _accumulator -= step;
-            steps++;
             FixedStep(step);
         }
     }

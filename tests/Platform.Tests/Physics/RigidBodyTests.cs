@@ -87,6 +87,22 @@ public class RigidBodyTests
         AssertNear(new Vector3(1f, 0f, 0f), rb.Velocity);
     }
 
+    [Theory]
+    [InlineData(0.2f)]   // 5 frames a second: ten fixed steps a frame
+    [InlineData(0.3f)]   // just under the stall clamp
+    public void On_slow_frames_the_simulation_keeps_pace_with_game_time(float frameDelta)
+    {
+        Vector3 FallenAfterOneSecond(float delta)
+        {
+            using var host = new Platform.Hosting.HeadlessHost(new Platform.Hosting.HeadlessOptions { FrameDelta = delta });
+            var ball = Ball("Ball", new Vector3(0f, 10f, 0f));
+            host.StepSeconds(1.2f);
+            return ball.Transform.Position;
+        }
+
+        AssertNear(FallenAfterOneSecond(Step), FallenAfterOneSecond(frameDelta), 1e-3f);
+    }
+
     [Fact]
     public void Gravity_switches_at_once_and_frozen_axes_hold()
     {
