@@ -15,10 +15,6 @@ public sealed class ScriptedInput : IInputSource
     private Vector2 _pointer;
     private bool _held;
 
-    public Vector2 PointerPosition => _pointer;
-
-    public bool IsPressed => _held;
-
     public void Press(Vector2 screenPoint)
     {
         _pointer = screenPoint;
@@ -30,8 +26,6 @@ public sealed class ScriptedInput : IInputSource
     public void MoveTo(Vector2 screenPoint) => _pointer = screenPoint;
 
     public void MoveTo(float x, float y) => MoveTo(new Vector2(x, y));
-
-    public void MoveBy(Vector2 delta) => _pointer += delta;
 
     public void Release() => _held = false;
 
