@@ -69,26 +69,27 @@ internal static class HeroineEffects
         }),
     ];
 
-    /// <summary>Little hearts floating out of each eye while she is stretched far.</summary>
-    public static ParticleSystem EyeHearts(Transform eye) => Effect(eye, "EyeHearts", new Vector3(0f, 0f, 0.05f), Quaternion.Identity, p =>
+    /// <summary>Little hearts popping out of one eye while she is stretched far; placed just in front of the eye on the head bone.</summary>
+    public static ParticleSystem EyeHearts(Transform head, Transform eye) => Effect(head, "EyeHearts " + eye.Name, eye.LocalPosition + new Vector3(0f, 0f, 0.1f), Rotation.Euler(-40f, 0f, 0f), p =>
     {
         p.Looping = true;
-        p.RateOverTime = 7f;
+        p.RateOverTime = 4f;
         p.Sprite = "heart";
         p.Shape = EmitterShape.Cone;
-        p.ShapeAngle = 40f;
-        p.ShapeRadius = 0.02f;
-        p.MinSpeed = 0.5f;
-        p.MaxSpeed = 0.9f;
-        p.Drag = 0.8f;
-        p.MinLifetime = 0.6f;
-        p.MaxLifetime = 0.9f;
-        p.MinSize = 0.1f;
-        p.MaxSize = 0.16f;
+        p.ShapeAngle = 35f;
+        p.ShapeRadius = 0.01f;
+        p.MinSpeed = 0.9f;
+        p.MaxSpeed = 1.3f;
+        p.Drag = 1.2f;
+        p.GravityModifier = -0.03f;
+        p.MinLifetime = 0.7f;
+        p.MaxLifetime = 1f;
+        p.MinSize = 0.09f;
+        p.MaxSize = 0.13f;
         p.EndSizeMultiplier = 1.4f;
-        p.StartColor = new Color(1f, 0.25f, 0.45f);
+        p.StartColor = new Color(1f, 0.3f, 0.5f);
         p.ColorOverLifetime = FadeOut();
-        p.MaxParticles = 12;
+        p.MaxParticles = 8;
     });
 
     /// <summary>Golden stars circling her while a power-up is held.</summary>

@@ -11,12 +11,15 @@ using Platform.Physics;
 internal static class HeroineFactory
 {
     /// <summary>Where the feet press on the walls while she clings, in the character frame (her right is +x there).</summary>
-    private static readonly Vector3 ZeroFootRight = new(0.62f, 0.36f, 0f);
+    private static readonly Vector3 ZeroFootRight = new(0.6f, 0.24f, 0f);
     private static readonly Vector3 FlyFootRight = new(0.07f, 0.04f, 0f);
     private static readonly Vector3 FlyHandRight = new(0.14f, 1.78f, 0.05f);
 
     /// <summary>Spine travel per reference pixel of finger movement: a full stretch is a drag over about a quarter of the screen.</summary>
-    public const float StretchPerPixel = 0.0014f;
+    public const float StretchPerPixel = 0.0021f;
+
+    /// <summary>The spine target's height at a full stretch, in the character frame.</summary>
+    public const float FullStretchSpineHeight = 0.05f;
 
     public static PlimsyWoman Create(Vector3 position, Action<PlimsyWoman>? configure = null)
     {
@@ -68,6 +71,9 @@ internal static class HeroineFactory
             {
                 woman._fbikAnimator = limbs;
                 woman._stretchMultiplier = StretchPerPixel;
+
+                // Pulled this low, her arms stretch out to the pinned hands and her legs fold to the feet.
+                woman._stretchMinLocalY = FullStretchSpineHeight;
                 woman._animationPlayer = player;
                 woman._zeroTargetRightFoot = Reference(model, "ZeroTargetRightFoot", ZeroFootRight, Rotation.Euler(0f, 0f, 70f));
                 woman._zeroTargetLeftFoot = Reference(model, "ZeroTargetLeftFoot", Mirror(ZeroFootRight), Rotation.Euler(0f, 0f, -70f));
@@ -77,7 +83,7 @@ internal static class HeroineFactory
                 woman._flyTargetLeftHand = Reference(model, "FlyTargetLeftHand", Mirror(FlyHandRight), Quaternion.Identity);
                 woman._flyParticles = [HeroineEffects.Fly(effects.Transform)];
                 woman._angryParticles = HeroineEffects.Angry(head);
-                woman._eyeHeartParticles = [HeroineEffects.EyeHearts(head.Find("Eye.L")!), HeroineEffects.EyeHearts(head.Find("Eye.R")!)];
+                woman._eyeHeartParticles = [HeroineEffects.EyeHearts(head, head.Find("Eye.L")!), HeroineEffects.EyeHearts(head, head.Find("Eye.R")!)];
                 woman._powerUpParticles = [HeroineEffects.PowerUp(effects.Transform)];
                 woman._idleClip = HeroineClips.Idle;
                 woman._flyClip = HeroineClips.Fly;

@@ -12,9 +12,9 @@ using Zentrel.Helper.TPS;
 public static class MainScene
 {
     /// <summary>Where the camera sits relative to the heroine: back from the shaft and a little above her, so the climb ahead shows.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 2.3f, -8.6f);
+    public static readonly Vector3 CameraOffset = new(0f, 1.9f, -6.6f);
 
-    public const float CameraFieldOfView = 52f;
+    public const float CameraFieldOfView = 50f;
 
     public static void Build(Scene scene)
     {

@@ -15,7 +15,7 @@ internal sealed class MainSceneUi
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Color Pink = new(1f, 0.36f, 0.58f);
     private static readonly Color Ink = new(0.22f, 0.16f, 0.3f);
-    private static readonly Color Dim = new(0.08f, 0.05f, 0.14f, 0.6f);
+    private static readonly Color Dim = new(0.12f, 0.05f, 0.2f, 0.45f);
 
     private MainSceneUi()
     {
@@ -61,7 +61,8 @@ internal sealed class MainSceneUi
     {
         var bar = Element(canvas, "LevelBar", new Vector2(900f, 130f), new Vector2(0f, -120f), Top);
         bar.SetActive(false);
-        Panel(bar.Transform, "Track", new Vector2(560f, 44f), Vector2.Zero, new Color(1f, 1f, 1f, 0.55f));
+
+        Panel(bar.Transform, "Track", new Vector2(560f, 44f), Vector2.Zero, new Color(0.1f, 0.05f, 0.2f, 0.35f));
         Bar = Element(bar.Transform, "Fill", new Vector2(548f, 30f), Vector2.Zero, Middle).AddComponent<Image>(i =>
         {
             i.Color = Pink;
@@ -74,7 +75,7 @@ internal sealed class MainSceneUi
         NextLevel = LevelDisc(bar.Transform, "NextLevel", 330f, Color.White, Pink);
         Localized(Label(bar.Transform, "LevelLabel", "LEVEL", 42, new Vector2(-330f, -96f), Middle, Pink), "LEVEL");
 
-        var points = Label(canvas, "Points", "0", 110, new Vector2(0f, -270f), Top, Color.White, shadow: true);
+        var points = Label(canvas, "Points", "0", 120, new Vector2(0f, -270f), Top, Color.White);
         points.SceneObject.SetActive(false);
         Points = points.SceneObject.AddComponent<SmoothNumberText>(s => s._speed = 0.4f);
     }
@@ -177,14 +178,7 @@ internal sealed class MainSceneUi
         return panel;
     }
 
-    private static Text Label(Transform parent, string name, string content, int size, Vector2 position, Vector2 anchor, Color color, bool shadow = false)
-    {
-        if (shadow)
-        {
-            Label(parent, name + "Shadow", content, size, position + new Vector2(5f, -6f), anchor, new Color(0.2f, 0.1f, 0.25f, 0.45f));
-        }
-
-        return Element(parent, name, new Vector2(1000f, size * 1.3f), position, anchor).AddComponent<Text>(t =>
+    private static Text Label(Transform parent, string name, string content, int size, Vector2 position, Vector2 anchor, Color color) => Element(parent, name, new Vector2(1000f, size * 1.3f), position, anchor).AddComponent<Text>(t =>
         {
             t.Content = content;
             t.FontSize = size;
@@ -192,7 +186,6 @@ internal sealed class MainSceneUi
             t.Color = color;
             t.RaycastTarget = false;
         });
-    }
 
     /// <summary>Shows the text of <paramref name="code"/> in the player's language.</summary>
     private static void Localized(Text text, string code) =>

@@ -59,7 +59,7 @@ public class LevelLibraryTests
         Assert.All(parts.Where(p => p.CompareTag("Obstacle")), o => Assert.Contains(Descendants(o), c => c != o && c.GetComponent<Platform.Physics.BoxCollider>() is not null));
         var component = template.GetComponent<PlimsyWomanLevel>()!;
         Assert.Equal(30f, component._finishFlag!.Position.Y);
-        Assert.Equal(level.TopHeight, component._womanPoint!.Position.Y);
+        Assert.Equal(level.LedgeHeight, component._womanPoint!.Position.Y, 4);
         Assert.False(component._endObjects!.ActiveSelf);
         Assert.NotNull(component._prince);
     }

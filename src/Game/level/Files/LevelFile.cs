@@ -12,8 +12,11 @@ internal sealed record LevelFile(
     IReadOnlyList<float> Powerups,
     FinishStack Finish)
 {
-    /// <summary>The top of the finish stack, where the prince stands.</summary>
+    /// <summary>The top of the finish stack.</summary>
     public float TopHeight => FinishHeight + Finish.Height;
+
+    /// <summary>The top of the ledge on the stack, where the prince stands and the heroine lands.</summary>
+    public float LedgeHeight => TopHeight + LevelGeometry.LedgeThickness;
 
     public bool HasWall(LevelSide side, float height)
     {

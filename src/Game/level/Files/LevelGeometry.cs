@@ -7,12 +7,12 @@ using System.Numerics;
 internal static class LevelGeometry
 {
     /// <summary>Distance from the shaft's centre line to each wall's inner face.</summary>
-    public const float ShaftHalfWidth = 0.78f;
+    public const float ShaftHalfWidth = 0.74f;
 
-    public const float WallThickness = 1.2f;
+    public const float WallThickness = 0.8f;
 
     /// <summary>Extent of the walls along z (toward and away from the camera).</summary>
-    public const float WallDepth = 2.4f;
+    public const float WallDepth = 1.8f;
 
     /// <summary>How far an obstacle stands out of its wall into the shaft.</summary>
     public const float ObstacleDepth = 0.3f;
@@ -23,6 +23,9 @@ internal static class LevelGeometry
     /// <summary>The part of the walls the heroine needs beside her at the start, from her feet to her hands.</summary>
     public const float StartSpanBottom = -0.5f;
     public const float StartSpanTop = 1.5f;
+
+    /// <summary>The prince's ledge lies on top of the finish stack, this thick.</summary>
+    public const float LedgeThickness = 0.3f;
 
     /// <summary>Offset of the prince from the shaft's centre on his ledge: on her left (+x), where she turns for the kiss.</summary>
     public const float PrinceX = 0.27f;

@@ -9,11 +9,14 @@ internal sealed class LevelMaterials(LevelPalette palette)
     /// <summary>The darker edges of the walls and the prince's ledge.</summary>
     public Material Trim { get; } = new("Trim", (palette.Wall * 0.72f) with { A = 1f }) { Glossiness = 0.15f };
 
+    /// <summary>The lines between the bricks, a shade darker than the wall.</summary>
+    public Material Mortar { get; } = new("Mortar", (palette.Wall * 0.84f) with { A = 1f }) { Glossiness = 0f };
+
     public Material ObstaclePlate { get; } = new("Obstacle Plate", new Color(0.3f, 0.3f, 0.36f)) { Glossiness = 0.6f };
 
     public Material Spike { get; } = new("Spike", new Color(0.9f, 0.18f, 0.22f)) { Glossiness = 0.7f };
 
-    public Material FinishLeft { get; } = new("Finish Wall", new Color(1f, 0.93f, 0.78f)) { Glossiness = 0.2f };
+    public Material FinishLeft { get; } = new("Finish Wall", new Color(1f, 0.86f, 0.55f)) { Glossiness = 0.35f };
 
     public Material FinishBlock { get; } = new("Finish Block", Color.White) { Glossiness = 0.25f };
 

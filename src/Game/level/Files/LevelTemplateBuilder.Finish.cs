@@ -7,8 +7,6 @@ using Platform.Rendering;
 /// <summary>The finish area above the flag: the left wall to grab, the multiplier stack on the right, the prince's ledge and the celebration.</summary>
 internal static partial class LevelTemplateBuilder
 {
-    private const float LedgeThickness = 0.3f;
-
     private readonly record struct FinishParts(PrinceCharacter Prince, Transform WomanPoint, SceneObject EndObjects);
 
     private static FinishParts BuildFinishArea(SceneObject root, LevelFile level, LevelMaterials materials)
@@ -32,21 +30,22 @@ internal static partial class LevelTemplateBuilder
             generator._colorGradient = Gradient.Between(level.Finish.BottomColor, level.Finish.TopColor);
         });
 
-        var ledgeWidth = (LevelGeometry.ShaftHalfWidth + LevelGeometry.WallThickness) * 2f;
-        Block(area, "Ledge", new Vector3(0f, top - (LedgeThickness * 0.5f), 0f), new Vector3(ledgeWidth, LedgeThickness, LevelGeometry.WallDepth), materials.Trim);
-        var carpet = Block(area, "Carpet", new Vector3(0f, top + 0.01f, -0.1f), new Vector3(ledgeWidth * 0.8f, 0.02f, LevelGeometry.WallDepth * 0.7f), materials.Carpet);
+        var ledgeWidth = ((LevelGeometry.ShaftHalfWidth + LevelGeometry.WallThickness) * 2f) + 0.2f;
+        var ledge = level.LedgeHeight;
+        Block(area, "Ledge", new Vector3(0f, top + (LevelGeometry.LedgeThickness * 0.5f), 0f), new Vector3(ledgeWidth, LevelGeometry.LedgeThickness, LevelGeometry.WallDepth + 0.2f), materials.Trim);
+        var carpet = Block(area, "Carpet", new Vector3(0f, ledge + 0.01f, -0.1f), new Vector3(ledgeWidth * 0.7f, 0.02f, LevelGeometry.WallDepth * 0.6f), materials.Carpet);
         carpet.GetComponent<MeshRenderer>()!.CastShadows = false;
 
         var prince = Child(root, "Prince");
-        prince.Transform.LocalPosition = new Vector3(LevelGeometry.PrinceX, top, 0f);
+        prince.Transform.LocalPosition = new Vector3(LevelGeometry.PrinceX, ledge, 0f);
         prince.AddComponent<PrinceBody>();
         var princeCharacter = prince.AddComponent<PrinceCharacter>();
 
         var womanPoint = Child(root, "WomanPoint");
-        womanPoint.Transform.LocalPosition = new Vector3(LevelGeometry.LandingX, top, 0f);
+        womanPoint.Transform.LocalPosition = new Vector3(LevelGeometry.LandingX, ledge, 0f);
 
         var endObjects = Child(root, "EndObjects");
-        endObjects.Transform.LocalPosition = new Vector3(0f, top, 0f);
+        endObjects.Transform.LocalPosition = new Vector3(0f, ledge, 0f);
         endObjects.SetActive(false);
         AddCelebration(endObjects);
         return new FinishParts(princeCharacter, womanPoint.Transform, endObjects);
@@ -60,11 +59,11 @@ internal static partial class LevelTemplateBuilder
         var block = Block(wall, "Block", Vector3.Zero, new Vector3(LevelGeometry.WallThickness, spacing - 0.06f, LevelGeometry.WallDepth), materials.FinishBlock);
         block.AddComponent<BoxCollider>();
         var text = Child(wall, "Text");
-        text.Transform.LocalPosition = new Vector3(0.1f, 0f, -(LevelGeometry.WallDepth * 0.5f) - 0.02f);
+        text.Transform.LocalPosition = new Vector3(0f, 0f, -(LevelGeometry.WallDepth * 0.5f) - 0.02f);
         var label = text.AddComponent<TextMesh>(t =>
         {
             t.Color = Color.White;
-            t.CharacterSize = MathF.Min(0.5f, spacing * 0.3f);
+            t.CharacterSize = MathF.Min(0.3f, spacing * 0.25f);
         });
         wall.AddComponent<FinishWall>(finishWall =>
         {
@@ -78,7 +77,7 @@ internal static partial class LevelTemplateBuilder
     private static void AddCelebration(SceneObject endObjects)
     {
         var hearts = Child(endObjects, "Hearts");
-        hearts.Transform.LocalPosition = new Vector3(0f, 0.9f, -0.4f);
+        hearts.Transform.LocalPosition = new Vector3(0f, 1.1f, 0.2f);
         hearts.AddComponent<ParticleSystem>(p =>
         {
             p.Looping = true;
@@ -91,8 +90,8 @@ internal static partial class LevelTemplateBuilder
             p.GravityModifier = -0.05f;
             p.MinLifetime = 1.2f;
             p.MaxLifetime = 1.8f;
-            p.MinSize = 0.14f;
-            p.MaxSize = 0.24f;
+            p.MinSize = 0.1f;
+            p.MaxSize = 0.17f;
             p.StartColor = new Color(1f, 0.3f, 0.5f);
             p.ColorOverLifetime = new Gradient((0f, Color.White), (0.7f, Color.White), (1f, Color.White.WithAlpha(0f)));
             p.MaxParticles = 24;

@@ -58,18 +58,41 @@ internal static partial class LevelTemplateBuilder
             var wall = Block(parent, $"{name} {SideName(side)}", WallCentre(side, span.Bottom, span.Top), new Vector3(LevelGeometry.WallThickness, span.Top - span.Bottom, LevelGeometry.WallDepth), materials.Wall);
             wall.Tag = PlimsyWoman.WallTag;
             wall.AddComponent<BoxCollider>();
-            var trim = Child(wall, "Trim");
-            trim.Transform.LocalPosition = new Vector3(Inward(side) * 0.42f, 0f, -0.5f);
-            trim.Transform.LocalScale = new Vector3(0.16f, 1f, 0.04f);
-            trim.AddComponent<MeshRenderer>(r => r.SharedMaterial = materials.Trim);
+            AddBricks(parent, $"{name} {SideName(side)} Bricks", side, span, materials);
             foreach (var (end, y) in (ReadOnlySpan<(string, float)>)[("Cap Top", 0.5f), ("Cap Bottom", -0.5f)])
             {
                 var cap = Child(wall, end);
                 cap.Transform.LocalPosition = new Vector3(0f, y, 0f);
-                cap.Transform.LocalScale = new Vector3(1.06f, 0.12f / (span.Top - span.Bottom), 1.04f);
+                cap.Transform.LocalScale = new Vector3(1.08f, 0.14f / (span.Top - span.Bottom), 1.06f);
                 cap.AddComponent<MeshRenderer>(r => r.SharedMaterial = materials.Trim);
             }
         }
+    }
+
+    /// <summary>Mortar lines in courses up the wall's front and inner faces: they show the climb as the camera follows her.</summary>
+    private static void AddBricks(SceneObject parent, string name, LevelSide side, LevelSpan span, LevelMaterials materials)
+    {
+        const float Course = 0.6f;
+        const float Line = 0.035f;
+        var bricks = Child(parent, name);
+        var centre = WallCentre(side, span.Bottom, span.Top);
+        var front = -(LevelGeometry.WallDepth * 0.5f) - 0.005f;
+        var inner = LevelGeometry.InnerFaceX(side) + (Inward(side) * 0.005f);
+        var course = 0;
+        for (var y = span.Bottom + Course; y < span.Top - (Course * 0.5f); y += Course, course++)
+        {
+            Joint(bricks, new Vector3(centre.X, y, front), new Vector3(LevelGeometry.WallThickness, Line, 0.01f), materials.Mortar);
+            Joint(bricks, new Vector3(inner, y, 0f), new Vector3(0.01f, Line, LevelGeometry.WallDepth), materials.Mortar);
+            var stagger = course % 2 == 0 ? -0.18f : 0.18f;
+            Joint(bricks, new Vector3(centre.X + stagger, y + (Course * 0.5f), front), new Vector3(Line, Course, 0.01f), materials.Mortar);
+            Joint(bricks, new Vector3(inner, y + (Course * 0.5f), stagger * 2f), new Vector3(0.01f, Course, Line), materials.Mortar);
+        }
+    }
+
+    private static void Joint(SceneObject parent, Vector3 position, Vector3 size, Material material)
+    {
+        var joint = Block(parent, "Joint", position, size, material);
+        joint.GetComponent<MeshRenderer>()!.CastShadows = false;
     }
 
     /// <summary>Rows of spikes on a plate on the wall's inner face: the parent is tagged "Obstacle", the plate is what the probes hit.</summary>
