@@ -34,6 +34,7 @@ public sealed class AutoplayPlayer : Component
     private int _frame;
     private bool _tapHeld;
     private PlimsyWoman? _heroine;
+    private PlimsyWomanManager? _round;
     private ClimbPlanner? _planner;
     private ClimbStep _step;
     private int _targetZone = -1;
@@ -141,8 +142,10 @@ public sealed class AutoplayPlayer : Component
     /// <summary>Follows the round in the scene: a new heroine is a new round, and once she may launch the bot surveys the level.</summary>
     private bool TrackRound(out PlimsyWoman heroine, out PlimsyWomanManager round)
     {
-        heroine = Engine.Scenes.FindFirst<PlimsyWoman>()!;
-        round = Engine.Scenes.FindFirst<PlimsyWomanManager>()!;
+        // The scene is searched only when the round it knew has gone (a reload).
+        var known = _heroine.IsAlive() && _round.IsAlive();
+        heroine = known ? _heroine! : Engine.Scenes.FindFirst<PlimsyWoman>()!;
+        round = known ? _round! : Engine.Scenes.FindFirst<PlimsyWomanManager>()!;
         if (heroine is null || round?._currentLevel is null)
         {
             return false;
@@ -151,6 +154,7 @@ public sealed class AutoplayPlayer : Component
         if (!ReferenceEquals(heroine, _heroine))
         {
             _heroine = heroine;
+            _round = round;
             _planner = null;
             var levelText = round._currentLevelText!.Content;
             _attempt = levelText == _levelText ? _attempt + 1 : 1;
