@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Input.Internal;
 using Platform.UI;
 
 namespace Platform.Input;
@@ -10,13 +11,13 @@ namespace Platform.Input;
 /// moved or not (a finger that touched down gets its first update in the same frame), each in
 /// finger order. The mouse is finger 0 while its button is held and the device reports no touches.
 /// A finger that touches down over the UI (a ray-cast target of a canvas) is ignored until it lifts.
-/// A handler that throws is treated as a failing component: logged and skipped for players, so the
-/// other handlers and the rest of the frame still run, or rethrown where errors stop the frame.
+/// A handler that throws is logged and skipped like a failing component (see <see cref="FingerEvent"/>).
 /// </summary>
 public sealed class FingerTracker
 {
-    private readonly Log _log;
-    private readonly bool _rethrowErrors;
+    private readonly FingerEvent _down;
+    private readonly FingerEvent _update;
+    private readonly FingerEvent _up;
     private readonly List<Finger> _fingers = [];
     private readonly List<Finger> _lifted = [];
     private readonly List<Finger> _arrived = [];
@@ -25,34 +26,29 @@ public sealed class FingerTracker
     private readonly PointerEventData _uiProbe = new(default);
     private bool _mouseTaken;
 
-    // Handlers are kept as arrays replaced on every change, so a handler may subscribe or
-    // unsubscribe while an event runs and the running event still reaches those it began with.
-    private Action<Finger>[] _downHandlers = [];
-    private Action<Finger>[] _updateHandlers = [];
-    private Action<Finger>[] _upHandlers = [];
-
     internal FingerTracker(Log log, bool rethrowErrors)
     {
-        _log = log;
-        _rethrowErrors = rethrowErrors;
+        _down = new FingerEvent(log, rethrowErrors);
+        _update = new FingerEvent(log, rethrowErrors);
+        _up = new FingerEvent(log, rethrowErrors);
     }
 
     public event Action<Finger>? OnFingerDown
     {
-        add => Subscribe(ref _downHandlers, value);
-        remove => Unsubscribe(ref _downHandlers, value);
+        add => _down.Add(value);
+        remove => _down.Remove(value);
     }
 
     public event Action<Finger>? OnFingerUpdate
     {
-        add => Subscribe(ref _updateHandlers, value);
-        remove => Unsubscribe(ref _updateHandlers, value);
+        add => _update.Add(value);
+        remove => _update.Remove(value);
     }
 
     public event Action<Finger>? OnFingerUp
     {
-        add => Subscribe(ref _upHandlers, value);
-        remove => Unsubscribe(ref _upHandlers, value);
+        add => _up.Add(value);
+        remove => _up.Remove(value);
     }
 
     /// <summary>The fingers on the screen this frame, in finger order.</summary>
@@ -133,50 +129,17 @@ public sealed class FingerTracker
 
         foreach (var finger in _lifted)
         {
-            Raise(_upHandlers, finger);
+            _up.Raise(finger);
         }
 
         foreach (var finger in _arrived)
         {
-            Raise(_downHandlers, finger);
+            _down.Raise(finger);
         }
 
         foreach (var finger in _fingers)
         {
-            Raise(_updateHandlers, finger);
-        }
-    }
-
-    private static void Subscribe(ref Action<Finger>[] handlers, Action<Finger>? handler)
-    {
-        if (handler is not null)
-        {
-            handlers = [.. handlers, handler];
-        }
-    }
-
-    /// <summary>Takes away the last subscription of <paramref name="handler"/>, as removing a delegate from an event does.</summary>
-    private static void Unsubscribe(ref Action<Finger>[] handlers, Action<Finger>? handler)
-    {
-        var index = handler is null ? -1 : Array.LastIndexOf(handlers, handler);
-        if (index >= 0)
-        {
-            handlers = [.. handlers.AsSpan(0, index), .. handlers.AsSpan(index + 1)];
-        }
-    }
-
-    private void Raise(Action<Finger>[] handlers, Finger finger)
-    {
-        foreach (var handler in handlers)
-        {
-            try
-            {
-                handler(finger);
-            }
-            catch (Exception exception) when (!_rethrowErrors)
-            {
-                _log.Error($"{handler.Target ?? handler.Method}: {exception}");
-            }
+            _update.Raise(finger);
         }
     }
 
