@@ -152,6 +152,16 @@ public sealed partial class PhysicsWorld : IDisposable
 
         if (wasSynced)
         {
+            // Only the writes above moved anything since the last look, and what they can have
+            // carried off is a kinematic body below a dynamic one: take those in, then all is synced.
+            foreach (var rb in _bodies)
+            {
+                if (!rb.IsDynamic)
+                {
+                    SyncBody(rb);
+                }
+            }
+
             _syncedChangeCount = Transform.ChangeCount;
         }
     }

@@ -123,6 +123,23 @@ public class RigidBodyTests
         Assert.Equal(10f - (9.81f * Step * Step), rb.Position.Y, 3);
     }
 
+    [Fact]
+    public void A_kinematic_body_below_a_dynamic_one_is_carried_along()
+    {
+        using var host = Host();
+        var parent = Ball("Parent", new Vector3(0f, 10f, 0f));
+        var rider = Ball("Rider", new Vector3(3f, 10f, 0f), kinematic: true);
+        rider.Transform.SetParent(parent.Transform, worldPositionStays: true);
+        host.Step(30);
+
+        var carried = rider.Transform.Position;
+        Assert.True(carried.Y < 9f, $"the parent fell, and the rider's transform with it: {carried}");
+        AssertNear(carried, rider.GetComponent<RigidBody>()!.Position);
+        Assert.True(Platform.Physics.Physics.Raycast(carried + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Same(rider, hit.SceneObject);
+        Assert.Equal(carried.Y + 0.5f, hit.Point.Y, 3);
+    }
+
     [Theory]
     [InlineData(1f, 5f, 8f)]    // a fifth of the way out: four fifths of the force
     [InlineData(6f, 5f, 0f)]    // beyond the radius: nothing
