@@ -64,7 +64,7 @@ public sealed class Button : Component
     {
         if (_interactable && IsActiveAndEnabled)
         {
-            OnClick.Invoke();
+            OnClick.Invoke(this);
         }
     }
 

@@ -25,4 +25,23 @@ public sealed class UiEvent
             listener();
         }
     }
+
+    /// <summary>
+    /// Calls every listener on behalf of <paramref name="owner"/>: a listener that throws is handled
+    /// by the engine's error rule (logged and skipped for players), and the others still run.
+    /// </summary>
+    internal void Invoke(Component owner)
+    {
+        foreach (var listener in _listeners.ToArray())
+        {
+            try
+            {
+                listener();
+            }
+            catch (Exception ex) when (owner.SceneObject.Engine.HandleComponentError(owner, ex))
+            {
+                // Logged by the engine; the click's other listeners and the frame go on.
+            }
+        }
+    }
 }

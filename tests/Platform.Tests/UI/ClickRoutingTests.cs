@@ -25,6 +25,31 @@ public class ClickRoutingTests
     }
 
     [Fact]
+    public void A_throwing_click_listener_is_logged_and_the_other_listeners_and_the_frame_go_on()
+    {
+        var errors = new List<string>();
+        var log = new Log { WriteToConsole = false };
+        log.AddListener((level, line) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Add(line);
+            }
+        });
+        using var host = new HeadlessHost(new HeadlessOptions { RethrowComponentErrors = false, Log = log });
+        var (button, _) = BuildButtonOverGame();
+        var later = 0;
+        button.OnClick.AddListener(() => throw new InvalidOperationException("broken listener"));
+        button.OnClick.AddListener(() => later++);
+
+        Tap(host, OnButton);
+        host.Step();
+
+        Assert.Equal(1, later);
+        Assert.Contains(errors, e => e.Contains("broken listener", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Press_that_leaves_the_button_before_release_does_not_click()
     {
         using var host = new HeadlessHost();
