@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform;
 using Platform.Input;
+using Platform.Rendering;
 using Platform.Scenes;
 using Platform.UI;
 using Zentrel.Helper.Idle;
@@ -161,7 +162,7 @@ public static class IdleScene
 
     private static void Round(Image image, Vector2 size, float radius, Color color)
     {
-        image.Sprite = UiSprites.RoundedPanel((int)size.X, (int)size.Y, radius);
+        image.Sprite = SpriteLibrary.RoundedPanel((int)size.X, (int)size.Y, radius);
         image.Color = color;
         image.RaycastTarget = false;
     }
@@ -169,7 +170,7 @@ public static class IdleScene
     private static void Icon(RectTransform parent, string name, int size, Vector2 position) =>
         Element(parent, name, new Vector2(size, size), position, Middle).SceneObject.AddComponent<Image>(i =>
         {
-            i.Sprite = UiSprites.Coin(size);
+            i.Sprite = SpriteLibrary.Get("coin");
             i.RaycastTarget = false;
         });
 

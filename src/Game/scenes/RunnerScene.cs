@@ -125,7 +125,7 @@ public static class RunnerScene
         });
         stick.AddComponent<Image>(i =>
         {
-            i.Sprite = UiSprites.RoundedPanel(360, 360, 180f);
+            i.Sprite = SpriteLibrary.RoundedPanel(360, 360, 180f);
             i.Color = new Color(1f, 1f, 1f, 0.35f);
         });
 
@@ -134,7 +134,7 @@ public static class RunnerScene
         var handleRect = handle.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(150f, 150f));
         handle.AddComponent<Image>(i =>
         {
-            i.Sprite = UiSprites.RoundedPanel(150, 150, 75f);
+            i.Sprite = SpriteLibrary.RoundedPanel(150, 150, 75f);
             i.Color = new Color(1f, 1f, 1f, 0.85f);
             i.RaycastTarget = false;
         });

@@ -19,6 +19,19 @@ internal static class InterfaceSprites
         return canvas.ToSprite("panel");
     }
 
+    /// <summary>
+    /// A rounded rectangle painted at the size it is shown, in pixels: stretching the square
+    /// "panel" over a long bar would squash its corners out of round.
+    /// </summary>
+    public static Sprite RoundedPanel(int width, int height, float radius)
+    {
+        var canvas = new SpriteCanvas(width, height, 1f, Color.White);
+        var half = new Vector2(width, height) * 0.5f;
+        radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
+        canvas.Fill(p => ShapeDistance.RoundedBox(p, Vector2.Zero, half - new Vector2(0.5f), radius), Color.White);
+        return canvas.ToSprite($"panel {width}x{height} r{radius:0.#}");
+    }
+
     /// <summary>A rounded button, 128×64, whose face sits on a darker lip at the bottom, so a tint gives its own shadow.</summary>
     public static Sprite Button()
     {

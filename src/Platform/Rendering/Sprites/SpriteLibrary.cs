@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 
 namespace Platform.Rendering;
@@ -27,6 +28,8 @@ public static class SpriteLibrary
         ["arrow"] = Make(InterfaceSprites.Arrow),
     };
 
+    private static readonly ConcurrentDictionary<(int Width, int Height, float Radius), Lazy<Sprite>> Panels = new();
+
     /// <summary>Every name the library answers to.</summary>
     public static IReadOnlyCollection<string> Names => Sprites.Keys;
 
@@ -51,6 +54,19 @@ public static class SpriteLibrary
 
         sprite = null;
         return false;
+    }
+
+    /// <summary>
+    /// A white rounded rectangle of exactly <paramref name="width"/> by <paramref name="height"/>
+    /// pixels with corners of <paramref name="radius"/> pixels, for a panel shown at that size;
+    /// the same instance for the same size.
+    /// </summary>
+    public static Sprite RoundedPanel(int width, int height, float radius)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(radius);
+        return Panels.GetOrAdd((width, height, radius), static key => Make(() => InterfaceSprites.RoundedPanel(key.Width, key.Height, key.Radius))).Value;
     }
 
     /// <summary>Paints every sprite now, so later lookups cost nothing; start-up calls it off the main thread.</summary>
