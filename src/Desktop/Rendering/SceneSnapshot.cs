@@ -65,7 +65,7 @@ internal sealed class SceneSnapshot
             (renderer.DrawnMaterial.Color.A < 1f ? _transparent : _opaque).Add(item);
         }
 
-        _transparent.Sort(FarthestFirst.Instance);
+        _transparent.Sort(FarthestFirst);
     }
 
     private void Walk(Scene scene)
@@ -125,10 +125,6 @@ internal sealed class SceneSnapshot
         }
     }
 
-    private sealed class FarthestFirst : IComparer<DrawItem>
-    {
-        public static readonly FarthestFirst Instance = new();
-
-        public int Compare(DrawItem x, DrawItem y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
-    }
+    // A cached delegate: sorting through an IComparer makes a new delegate on every call.
+    private static readonly Comparison<DrawItem> FarthestFirst = static (x, y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
 }
