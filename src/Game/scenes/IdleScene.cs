@@ -120,15 +120,15 @@ public static class IdleScene
         },
     };
 
-    /// <summary>A small pill at the top right naming the current language; a click or L switches it.</summary>
+    /// <summary>A small pill at the top right naming the language a click (or L) switches to, as the game's pill does.</summary>
     private static void BuildLanguageButton(RectTransform root)
     {
         var pill = Panel(root, "Language", new Vector2(220f, 80f), new Vector2(-150f, -70f), new Vector2(1f, 1f), Ink.WithAlpha(0.12f), radius: 40f);
-        Localize(Label(pill, "Language Label", "English", 38, Ink, Vector2.Zero, new Vector2(200f, 70f), Middle), "LANGUAGE");
+        Localize(Label(pill, "Language Label", "English", 38, Ink, Vector2.Zero, new Vector2(200f, 70f), Middle), "SWITCH_LANGUAGE");
         pill.GetComponent<Image>()!.RaycastTarget = true;
-        var button = pill.SceneObject.AddComponent<Button>();
+        pill.SceneObject.AddComponent<Button>();
+        pill.SceneObject.AddComponent<LanguageButton>();
         pill.SceneObject.AddComponent<KeyboardShortcut>(k => k._key = KeyCode.L);
-        button.OnClick.AddListener(static () => LocalizationManager.Instance.SwitchCurrentLocalizationData());
     }
 
     private static RectTransform Element(RectTransform parent, string name, Vector2 size, Vector2 position, Vector2 anchor)

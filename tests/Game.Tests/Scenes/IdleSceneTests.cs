@@ -35,7 +35,7 @@ public sealed class IdleSceneTests : IDisposable
     public void Starts_with_ten_gold_growing_a_gold_a_second_in_the_current_language()
     {
         Assert.Equal("10 | 10 | 1/sec", Shown);
-        Assert.Equal(("Gold Mine", "BUY", "English"), (Text("Title"), Text("Buy Label"), Text("Language Label")));
+        Assert.Equal(("Gold Mine", "BUY", "Türkçe"), (Text("Title"), Text("Buy Label"), Text("Language Label")));
 
         _host.StepSeconds(2f);
         Assert.Equal("12", Text("Amount"));
@@ -76,6 +76,6 @@ public sealed class IdleSceneTests : IDisposable
 
         _host.Input.TapKey(KeyCode.L);
         _host.Step();
-        Assert.Equal(("Altın Madeni", "SATIN AL", "Türkçe"), (Text("Title"), Text("Buy Label"), Text("Language Label")));
+        Assert.Equal(("Altın Madeni", "SATIN AL", "English"), (Text("Title"), Text("Buy Label"), Text("Language Label")));
     }
 }
