@@ -113,10 +113,13 @@ public sealed partial class PlimsyWoman
         PlimsyWomanManager.Instance.Finish(false);
     }
 
-    /// <summary>A tap while a wall is beside her (and she is free) starts a grab; flying or falling past a wall does not grab by itself.</summary>
+    /// <summary>
+    /// A tap while a wall is beside her (and she is free) starts a grab; flying or falling past a wall
+    /// does not grab by itself. A press on a button of the canvas is the button's, not a tap.
+    /// </summary>
     private void CheckForGrabTap()
     {
-        if (Engine.Input.PrimaryWentDown && !_tryingToAttach && !_attached && !_dead && !_finished && IsLeftFootOnWall())
+        if (Engine.Input.PrimaryWentDown && !Engine.Ui.PressTakenByUi && !_tryingToAttach && !_attached && !_dead && !_finished && IsLeftFootOnWall())
         {
             _tryingToAttach = true;
             StartRoutine(TryToAttachProcess(true, true));

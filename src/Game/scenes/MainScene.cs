@@ -63,5 +63,6 @@ public static class MainScene
 
         var pause = round.SceneObject.AddComponent<RoundPause>(p => p._pausePanel = ui.PausePanel);
         ui.ResumeButton.OnClick.AddListener(pause.Resume);
+        ui.PauseButton.OnClick.AddListener(pause.Pause);
     }
 }

@@ -43,6 +43,8 @@ internal sealed class MainSceneUi
 
     public Button ResumeButton { get; private set; } = null!;
 
+    public Button PauseButton { get; private set; } = null!;
+
     public static MainSceneUi Build()
     {
         var ui = new MainSceneUi();
@@ -74,6 +76,20 @@ internal sealed class MainSceneUi
         CurrentLevel = LevelDisc(bar.Transform, "CurrentLevel", -330f, Pink, Color.White);
         NextLevel = LevelDisc(bar.Transform, "NextLevel", 330f, Color.White, Pink);
         Localized(Label(bar.Transform, "LevelLabel", "LEVEL", 42, new Vector2(-330f, -96f), Middle, Pink), "LEVEL");
+
+        var pause = Element(canvas, "PauseButton", new Vector2(96f, 96f), new Vector2(80f, -230f), new Vector2(0f, 1f));
+        var pauseFace = pause.AddComponent<Image>(i =>
+        {
+            i.Sprite = SpriteLibrary.Get("circle");
+            i.Color = new Color(1f, 1f, 1f, 0.85f);
+        });
+        PauseButton = pause.AddComponent<Button>(b => b.TargetGraphic = pauseFace);
+        Element(pause.Transform, "Icon", new Vector2(44f, 44f), Vector2.Zero, Middle).AddComponent<Image>(i =>
+        {
+            i.Sprite = SpriteLibrary.Get("pause");
+            i.Color = Pink;
+            i.RaycastTarget = false;
+        });
 
         var points = Label(canvas, "Points", "0", 120, new Vector2(0f, -270f), Top, Color.White);
         points.SceneObject.SetActive(false);

@@ -1,0 +1,48 @@
+using Platform.Input;
+
+namespace Game.Tests.Round;
+
+public class PauseTests
+{
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.P)]
+    public void A_key_pauses_the_round_and_the_panels_button_resumes_it(KeyCode key)
+    {
+        using var game = new RoundHost(TestLevel.Json()).Start();
+        game.Launch();
+        game.Host.Step(5);
+        var pause = game.Round.GetComponent<RoundPause>()!;
+
+        game.Host.Input.TapKey(key);
+        game.Host.Step();
+        var height = game.Heroine.Transform.Position.Y;
+        game.Host.Step(30);
+
+        Assert.True(pause.IsPaused);
+        Assert.Equal(0f, game.Engine.Time.TimeScale);
+        Assert.True(pause._pausePanel!.ActiveSelf);
+        Assert.Equal(height, game.Heroine.Transform.Position.Y);
+
+        game.Click(pause._pausePanel.GetComponentInChildren<Platform.UI.Button>()!);
+        Assert.False(pause.IsPaused);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+        Assert.False(game.Heroine._attached);
+        game.Host.Step(5);
+        Assert.NotEqual(height, game.Heroine.Transform.Position.Y);
+    }
+
+    [Fact]
+    public void A_press_on_a_button_is_no_tap_for_the_heroine()
+    {
+        using var game = new RoundHost(TestLevel.Json()).Start();
+        game.Launch();
+        game.Host.Step(5);
+        var pauseButton = game.Engine.Scenes.FindAll<Platform.UI.Button>().Single(b => b.Name == "PauseButton");
+
+        game.Click(pauseButton);
+
+        Assert.False(game.Heroine._attached || game.Heroine._tryingToAttach);
+        Assert.True(game.Round.GetComponent<RoundPause>()!.IsPaused);
+    }
+}
