@@ -6,25 +6,27 @@ using Platform.Effects;
 internal static class HeroineEffects
 {
     /// <summary>Sparkles streaming down from her feet as she shoots up.</summary>
-    public static ParticleSystem Fly(Transform parent) => Effect(parent, "FlyTrail", new Vector3(0f, 0.1f, 0f), Rotation.Euler(180f, 0f, 0f), p =>
+    public static ParticleSystem Fly(Transform parent) => Effect(parent, "FlyTrail", new Vector3(0f, 0.2f, -0.1f), Rotation.Euler(180f, 0f, 0f), p =>
     {
-        p.Duration = 0.7f;
-        p.RateOverTime = 45f;
-        p.Bursts = [new ParticleBurst(0f, 12)];
-        p.Sprite = "spark";
+        p.Duration = 0.8f;
+        p.RateOverTime = 70f;
+        p.Bursts = [new ParticleBurst(0f, 18)];
+        p.Sprite = "star";
         p.Shape = EmitterShape.Cone;
-        p.ShapeAngle = 18f;
-        p.ShapeRadius = 0.15f;
-        p.MinSpeed = 1.5f;
-        p.MaxSpeed = 3f;
-        p.MinLifetime = 0.35f;
-        p.MaxLifetime = 0.6f;
-        p.MinSize = 0.08f;
-        p.MaxSize = 0.16f;
+        p.ShapeAngle = 22f;
+        p.ShapeRadius = 0.18f;
+        p.MinSpeed = 1f;
+        p.MaxSpeed = 2.5f;
+        p.Drag = 1.5f;
+        p.MinLifetime = 0.5f;
+        p.MaxLifetime = 0.9f;
+        p.MinSize = 0.1f;
+        p.MaxSize = 0.2f;
         p.EndSizeMultiplier = 0.2f;
-        p.StartColor = new Color(1f, 0.78f, 0.9f);
+        p.MaxAngularSpeed = 180f;
+        p.StartColor = Color.White;
         p.ColorOverLifetime = FadeOut();
-        p.MaxParticles = 60;
+        p.MaxParticles = 90;
     });
 
     /// <summary>Two ways to be cross: a red flare above her head, or a dark puff of steam.</summary>

@@ -100,6 +100,15 @@ internal sealed class MainSceneUi
     {
         WinPanel = Overlay(canvas, "WinPanel");
         var card = Panel(WinPanel.Transform, "Card", new Vector2(860f, 860f), new Vector2(0f, 60f), new Color(1f, 0.97f, 0.98f));
+        foreach (var (x, y, size) in (ReadOnlySpan<(float, float, float)>)[(-190f, 450f, 150f), (190f, 450f, 150f), (0f, 480f, 200f)])
+        {
+            Element(card.Transform, "Star", new Vector2(size, size), new Vector2(x, y), Middle).AddComponent<Image>(i =>
+            {
+                i.Sprite = SpriteLibrary.Get("star");
+                i.RaycastTarget = false;
+            });
+        }
+
         Localized(Label(card.Transform, "Title", "Level Completed", 86, new Vector2(0f, 300f), Middle, Pink), "LEVEL_COMPLETED");
         Localized(Label(card.Transform, "RewardLabel", "REWARD", 52, new Vector2(0f, 150f), Middle, Ink), "REWARD");
         Element(card.Transform, "Coin", new Vector2(140f, 140f), new Vector2(-230f, 10f), Middle).AddComponent<Image>(i =>
@@ -116,6 +125,12 @@ internal sealed class MainSceneUi
     {
         LosePanel = Overlay(canvas, "LosePanel");
         var card = Panel(LosePanel.Transform, "Card", new Vector2(860f, 620f), new Vector2(0f, 40f), new Color(1f, 0.97f, 0.98f));
+        Element(card.Transform, "Heart", new Vector2(190f, 190f), new Vector2(0f, 330f), Middle).AddComponent<Image>(i =>
+        {
+            i.Sprite = SpriteLibrary.Get("heart");
+            i.Color = new Color(0.62f, 0.6f, 0.68f);
+            i.RaycastTarget = false;
+        });
         Localized(Label(card.Transform, "Title", "Level Failed", 86, new Vector2(0f, 170f), Middle, Ink), "LEVEL_FAILED");
         TryAgainButton = BigButton(card.Transform, "TryAgainButton", "TRY AGAIN", new Vector2(0f, -120f), new Color(1f, 0.55f, 0.25f));
     }
