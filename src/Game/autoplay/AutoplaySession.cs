@@ -26,11 +26,8 @@ public sealed class AutoplaySession
 
         _levels = levels;
         _output = output;
-        Player = AutoplayPlayer.Create(input);
-        Player.OnRound += Record;
+        AutoplayPlayer.Create(input).OnRound += Record;
     }
-
-    public AutoplayPlayer Player { get; }
 
     public IReadOnlyList<AutoplayRound> Rounds => _rounds;
 

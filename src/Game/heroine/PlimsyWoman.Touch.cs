@@ -88,17 +88,20 @@ public sealed partial class PlimsyWoman
         }
     }
 
+    /// <summary>Through her own engine's finger events, so rounds in separate engines (tests) keep to their own fingers.</summary>
     private void SubscribeTouch()
     {
-        Touch.OnFingerDown += Touch_OnFingerDown;
-        Touch.OnFingerUp += Touch_OnFingerUp;
-        Touch.OnFingerUpdate += Touch_OnFingerUpdate;
+        var fingers = Engine.Fingers;
+        fingers.OnFingerDown += Touch_OnFingerDown;
+        fingers.OnFingerUp += Touch_OnFingerUp;
+        fingers.OnFingerUpdate += Touch_OnFingerUpdate;
     }
 
     private void UnsubscribeTouch()
     {
-        Touch.OnFingerDown -= Touch_OnFingerDown;
-        Touch.OnFingerUp -= Touch_OnFingerUp;
-        Touch.OnFingerUpdate -= Touch_OnFingerUpdate;
+        var fingers = Engine.Fingers;
+        fingers.OnFingerDown -= Touch_OnFingerDown;
+        fingers.OnFingerUp -= Touch_OnFingerUp;
+        fingers.OnFingerUpdate -= Touch_OnFingerUpdate;
     }
 }

@@ -14,9 +14,6 @@ internal static class LevelGeometry
     /// <summary>Extent of the walls along z (toward and away from the camera).</summary>
     public const float WallDepth = 1.8f;
 
-    /// <summary>How far an obstacle stands out of its wall into the shaft.</summary>
-    public const float ObstacleDepth = 0.3f;
-
     /// <summary>Where the heroine starts clinging; the walls must hold her there.</summary>
     public static readonly Vector3 HeroineStart = Vector3.Zero;
 
