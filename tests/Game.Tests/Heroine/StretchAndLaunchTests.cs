@@ -96,6 +96,35 @@ public class StretchAndLaunchTests
     }
 
     [Fact]
+    public void After_a_grab_tiny_finger_moves_leave_the_bounce_running_and_a_real_drag_stops_it()
+    {
+        using var game = new RoundHost(TestLevel.Json()).Start();
+        game.Launch();
+        Assert.True(game.Host.StepUntil(() => game.ProbeHeight >= 3f, 120));
+        game.Host.Input.Press(270f, 480f);
+        game.Host.Step();
+        Assert.True(game.Heroine._attached && game.Heroine._stretching);
+
+        // 0.004 pixels a frame on a 960-pixel screen is 0.008 reference pixels, under the limit of 0.01.
+        var spine = game.Heroine._fbikAnimator!.SpineTarget;
+        var heights = new List<float>();
+        var y = 480f;
+        for (var i = 0; i < 12; i++)
+        {
+            game.Host.Input.MoveTo(270f, y -= 0.004f);
+            game.Host.Step();
+            heights.Add(spine.LocalPosition.Y);
+        }
+
+        Assert.True(heights[^1] < heights[0] - 0.05f, "the bounce dips on");
+        game.Host.Input.MoveTo(270f, y - 20f);
+        game.Host.Step();
+        var held = spine.LocalPosition.Y;
+        game.Host.Step(10);
+        Assert.Equal(held, spine.LocalPosition.Y, 5);
+    }
+
+    [Fact]
     public void Before_the_introduction_ends_a_long_stretch_stays_stretched_on_release()
     {
         using var game = new RoundHost(TestLevel.Json());
