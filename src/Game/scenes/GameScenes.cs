@@ -8,7 +8,6 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(0, "Start", StartScene.Build);
         scenes.Register(1, "Main", MainScene.Build);
-        scenes.Register(90, "Lab", LabScene.Build);
         scenes.Register(2, ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(3, ClingScene.Name, ClingScene.Build);
         scenes.Register(4, IdleScene.Name, IdleScene.Build);
