@@ -4,6 +4,7 @@ using Platform.Animation;
 using Platform.Rendering;
 using Platform.Scenes;
 using Platform.Tweening;
+using static ScenePrimitives;
 
 /// <summary>
 /// "Cling": the heroine's rig between two walls, hands and feet pinned by IK. Dragging the pointer
@@ -86,19 +87,6 @@ public static class ClingScene
         }
 
         return clip;
-    }
-
-    private static SceneObject Place(string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
-    {
-        var placed = new SceneObject(name);
-        placed.Transform.Position = position;
-        placed.Transform.LocalScale = scale;
-        placed.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.SharedMaterial = material;
-        });
-        return placed;
     }
 
     /// <summary>Pins the limbs to the walls and moves the spine target with the pointer.</summary>

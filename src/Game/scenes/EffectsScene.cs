@@ -3,6 +3,7 @@ using Platform;
 using Platform.Effects;
 using Platform.Rendering;
 using Platform.Scenes;
+using static ScenePrimitives;
 
 /// <summary>
 /// "Effects": the drawn extras in one view, to check them by eye. Between two climbing walls a
@@ -31,11 +32,11 @@ public static class EffectsScene
         light.Transform.EulerAngles = new Vector3(40f, -30f, 0f);
         light.AddComponent<Light>(l => l.Intensity = 0.85f);
 
-        Place("Ground", PrimitiveShape.Plane, new Vector3(0f, 0f, 4f), new Vector3(1.5f, 1f, 1.5f), new Color(0.55f, 0.78f, 0.5f));
-        Place("Left Wall", PrimitiveShape.Box, new Vector3(-2.7f, 4f, 1.5f), new Vector3(1f, 8f, 1.6f), new Color(0.98f, 0.72f, 0.55f));
-        Place("Right Wall", PrimitiveShape.Box, new Vector3(2.7f, 4f, 1.5f), new Vector3(1f, 8f, 1.6f), new Color(0.98f, 0.72f, 0.55f));
+        Place("Ground", PrimitiveShape.Plane, new Vector3(0f, 0f, 4f), new Vector3(1.5f, 1f, 1.5f), new Color(0.55f, 0.78f, 0.5f), glossiness: 0.15f);
+        Place("Left Wall", PrimitiveShape.Box, new Vector3(-2.7f, 4f, 1.5f), new Vector3(1f, 8f, 1.6f), new Color(0.98f, 0.72f, 0.55f), glossiness: 0.15f);
+        Place("Right Wall", PrimitiveShape.Box, new Vector3(2.7f, 4f, 1.5f), new Vector3(1f, 8f, 1.6f), new Color(0.98f, 0.72f, 0.55f), glossiness: 0.15f);
 
-        var finish = Place("Finish Wall", PrimitiveShape.Box, new Vector3(0f, 5.6f, 1.8f), new Vector3(3.2f, 1.5f, 0.4f), new Color(0.93f, 0.3f, 0.45f));
+        var finish = Place("Finish Wall", PrimitiveShape.Box, new Vector3(0f, 5.6f, 1.8f), new Vector3(3.2f, 1.5f, 0.4f), new Color(0.93f, 0.3f, 0.45f), glossiness: 0.15f);
         // Beside the block, not under it: the block's stretched scale would stretch the letters too.
         var sign = new SceneObject("Multiplier Text");
         sign.Transform.Position = finish.Transform.Position - new Vector3(0f, 0f, 0.22f);
@@ -163,19 +164,6 @@ public static class EffectsScene
             l.Width = 0.07f;
             l.SharedMaterial = new Material("Jump Arc", new Color(0.3f, 0.95f, 1f, 0.9f));
         });
-    }
-
-    private static SceneObject Place(string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
-    {
-        var placed = new SceneObject(name);
-        placed.Transform.Position = position;
-        placed.Transform.LocalScale = scale;
-        placed.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.SharedMaterial = new Material(name, color) { Glossiness = 0.15f };
-        });
-        return placed;
     }
 
     /// <summary>Floats its object up and down about where it started.</summary>

@@ -7,6 +7,7 @@ using Platform.Scenes;
 using Platform.UI;
 using Zentrel.Helper.Runner;
 using Zentrel.Helper.TPS;
+using static ScenePrimitives;
 
 /// <summary>
 /// "Runner": the toolkit's runner at work. The heroine runs along +Z on an endless checkered
@@ -179,19 +180,6 @@ public static class RunnerScene
             t.Runner = runner;
             t.Tiles = tiles;
         });
-    }
-
-    private static SceneObject Place(string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
-    {
-        var placed = new SceneObject(name);
-        placed.Transform.Position = position;
-        placed.Transform.LocalScale = scale;
-        placed.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.SharedMaterial = material;
-        });
-        return placed;
     }
 
     /// <summary>Moves tiles the runner has left behind to the front of the track, and keeps the track under her sideways.</summary>

@@ -4,6 +4,7 @@ using Platform.Effects;
 using Platform.Rendering;
 using Platform.Scenes;
 using Platform.UI;
+using static ScenePrimitives;
 
 /// <summary>
 /// "Showcase": every primitive shape, lit, under the sky with fog, and one turning object, to
@@ -195,19 +196,6 @@ public static class ShowcaseScene
             t.Color = color;
             t.RaycastTarget = false;
         });
-
-    private static SceneObject Place(string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, float glossiness = 0.3f)
-    {
-        var placed = new SceneObject(name);
-        placed.Transform.Position = position;
-        placed.Transform.LocalScale = scale;
-        placed.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.SharedMaterial = new Material(name, color) { Glossiness = glossiness };
-        });
-        return placed;
-    }
 
     /// <summary>Shows what a camera sees on its raw image, rendered afresh every few frames.</summary>
     private sealed class CameraPicture : Component
