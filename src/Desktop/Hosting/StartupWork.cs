@@ -47,19 +47,31 @@ internal sealed class StartupWork : IDisposable
 
     public MeshGeometry[] MeshGeometry { get; }
 
-    public static Task<StartupWork> Begin(DesktopOptions options, RaylibRenderBackend renderBackend) => Task.Run(() =>
+    /// <summary>
+    /// Starts the work. The pictures, the font atlases and the meshes need nothing of the engine,
+    /// so they are made on their own workers beside the engine and its first scene; start-up then
+    /// waits only for the longest of them.
+    /// </summary>
+    public static Task<StartupWork> Begin(DesktopOptions options, RaylibRenderBackend renderBackend)
     {
-        var input = new RaylibInputSource();
-        var botInput = options.Autoplay ? new ScriptedInput() : null;
-        var engine = new Engine(GameLaunch.EngineOptions(options, (IInputSource?)botInput ?? input)) { RenderBackend = renderBackend };
-        var area = GameArea.Fit(WindowRun.DefaultWidth, WindowRun.DefaultHeight);
-        input.Area = area;
-        engine.Screen.Resize(area.Width, area.Height);
-        SpriteLibrary.PaintAll();
-        GameLaunch.Start(engine, options);
-        var autoplay = botInput is null ? null : AutoplayLaunch.Start(engine, botInput, options);
-        return new StartupWork(engine, input, FontAtlas.Load(UiFont.DefaultPath), FontAtlas.Load(WorldFont.DefaultPath, WorldFont.BaseSize), PrimitiveMeshes.BuildGeometry(), autoplay);
-    });
+        var sprites = Task.Run(SpriteLibrary.PaintAll);
+        var fontAtlas = Task.Run(() => FontAtlas.Load(UiFont.DefaultPath));
+        var worldFontAtlas = Task.Run(() => FontAtlas.Load(WorldFont.DefaultPath, WorldFont.BaseSize));
+        var meshGeometry = Task.Run(PrimitiveMeshes.BuildGeometry);
+        return Task.Run(async () =>
+        {
+            var input = new RaylibInputSource();
+            var botInput = options.Autoplay ? new ScriptedInput() : null;
+            var engine = new Engine(GameLaunch.EngineOptions(options, (IInputSource?)botInput ?? input)) { RenderBackend = renderBackend };
+            var area = GameArea.Fit(WindowRun.DefaultWidth, WindowRun.DefaultHeight);
+            input.Area = area;
+            engine.Screen.Resize(area.Width, area.Height);
+            GameLaunch.Start(engine, options);
+            var autoplay = botInput is null ? null : AutoplayLaunch.Start(engine, botInput, options);
+            await Task.WhenAll(sprites, fontAtlas, worldFontAtlas, meshGeometry).ConfigureAwait(false);
+            return new StartupWork(engine, input, fontAtlas.Result, worldFontAtlas.Result, meshGeometry.Result, autoplay);
+        });
+    }
 
     public void Dispose()
     {

@@ -19,6 +19,13 @@ internal sealed class GameView : IDisposable
     /// <summary>Draws the view into the window at <paramref name="area"/>; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Engine engine, GameArea area)
     {
+        if (_scene.Take(engine) is not { } camera)
+        {
+            // Only a sky gradient: straight into the window, so the first frame needs no off-screen pass.
+            SceneRenderer.DrawSkyWithoutCamera(engine, area.X, area.Y, area.Width, area.Height);
+            return;
+        }
+
         if (_target.Id == 0 || _target.Texture.Width != area.Width || _target.Texture.Height != area.Height)
         {
             Resize(area.Width, area.Height);
@@ -26,7 +33,7 @@ internal sealed class GameView : IDisposable
 
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        _scene.Draw(engine, area.Width, area.Height);
+        _scene.Draw(engine, area.Width, area.Height, camera);
         Raylib.EndTextureMode();
 
         // The target's rows run bottom to top: a negative source height turns it the right way up.

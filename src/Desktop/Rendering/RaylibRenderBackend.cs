@@ -42,6 +42,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+        _scene.Take(_engine);
         _scene.Draw(_engine, width, height, camera);
         Raylib.EndTextureMode();
 

@@ -35,22 +35,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Shader = _lit.Shader;
     }
 
-    /// <summary>
-    /// Draws the scene into the current target, which is <paramref name="width"/> by
-    /// <paramref name="height"/> pixels, as <paramref name="camera"/> sees it (the main camera when none is given).
-    /// </summary>
-    public void Draw(Engine engine, int width, int height, Camera? camera = null)
+    /// <summary>Takes what the scene holds now, for the next <see cref="Draw"/>; returns its main camera, or none.</summary>
+    public Camera? Take(Engine engine)
     {
         _snapshot.Take(engine.Scenes);
-        var settings = engine.Scenes.ActiveScene.RenderSettings;
-        camera ??= _snapshot.Camera;
-        if (camera is null)
-        {
-            // A scene without a camera (the start scene) shows its sky as a plain gradient, not a black hole.
-            Raylib.DrawRectangleGradientV(0, 0, width, height, settings.SkyTopColor.ToRaylib(), settings.SkyHorizonColor.ToRaylib());
-            return;
-        }
+        return _snapshot.Camera;
+    }
 
+    /// <summary>A scene without a camera (the start scene) shows its sky as a plain gradient, not a black hole.</summary>
+    public static void DrawSkyWithoutCamera(Engine engine, int x, int y, int width, int height)
+    {
+        var settings = engine.Scenes.ActiveScene.RenderSettings;
+        Raylib.DrawRectangleGradientV(x, y, width, height, settings.SkyTopColor.ToRaylib(), settings.SkyHorizonColor.ToRaylib());
+    }
+
+    /// <summary>
+    /// Draws what <see cref="Take"/> took into the current target, which is <paramref name="width"/>
+    /// by <paramref name="height"/> pixels, as <paramref name="camera"/> sees it.
+    /// </summary>
+    public void Draw(Engine engine, int width, int height, Camera camera)
+    {
+        var settings = engine.Scenes.ActiveScene.RenderSettings;
         var target = new Vector4(0f, 0f, width, height);
         var eye = camera.Transform;
         var aspect = width / (float)height;

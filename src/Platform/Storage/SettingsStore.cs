@@ -26,6 +26,9 @@ public sealed class SettingsStore
     /// <summary>Set when a damaged file could not be moved aside: saving would destroy it.</summary>
     private readonly bool _savingDisabled;
 
+    /// <summary>Whether a value changed since the file was read or last written.</summary>
+    private bool _changed;
+
     /// <summary>Opens the store kept in <paramref name="folder"/>; null keeps it in memory only.</summary>
     public SettingsStore(string? folder, Log? log = null)
     {
@@ -108,10 +111,14 @@ public sealed class SettingsStore
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _values.Remove(key);
+        _changed |= _values.Remove(key);
     }
 
-    public void DeleteAll() => _values.Clear();
+    public void DeleteAll()
+    {
+        _changed |= _values.Count > 0;
+        _values.Clear();
+    }
 
     /// <summary>
     /// Writes the store to its file now: a temporary file beside it is written, flushed to the
@@ -132,6 +139,12 @@ public sealed class SettingsStore
             return;
         }
 
+        // Nothing changed since the file was read or written: writing it again would only cost a flush to disk.
+        if (!_changed && File.Exists(path))
+        {
+            return;
+        }
+
         var temporary = path + TemporarySuffix;
         try
         {
@@ -143,6 +156,7 @@ public sealed class SettingsStore
             }
 
             File.Move(temporary, path, overwrite: true);
+            _changed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -155,6 +169,7 @@ public sealed class SettingsStore
     {
         ArgumentNullException.ThrowIfNull(key);
         _values[key] = value;
+        _changed = true;
     }
 
     private object? Get(string key)

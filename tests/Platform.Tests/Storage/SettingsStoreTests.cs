@@ -116,6 +116,28 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_without_changes_leaves_the_file_alone_and_a_later_change_is_written()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.Save();
+        var path = store.FilePath!;
+        var written = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(path, written);
+
+        Open().Save();
+        store.Save();
+        store.DeleteKey("missing");
+        store.Save();
+        Assert.Equal(written, File.GetLastWriteTimeUtc(path));
+
+        store.SetInt("a", 2);
+        store.Save();
+        Assert.NotEqual(written, File.GetLastWriteTimeUtc(path));
+        Assert.Equal(2, Open().GetInt("a"));
+    }
+
+    [Fact]
     public void An_in_memory_store_writes_nothing()
     {
         var store = new SettingsStore(null, _log.Log);

@@ -69,14 +69,8 @@ public static class SpriteLibrary
         return Panels.GetOrAdd((width, height, radius), static key => Make(() => InterfaceSprites.RoundedPanel(key.Width, key.Height, key.Radius))).Value;
     }
 
-    /// <summary>Paints every sprite now, so later lookups cost nothing; start-up calls it off the main thread.</summary>
-    public static void PaintAll()
-    {
-        foreach (var lazy in Sprites.Values)
-        {
-            _ = lazy.Value;
-        }
-    }
+    /// <summary>Paints every sprite now, so later lookups cost nothing; start-up calls it off the main thread; the sprites are painted side by side.</summary>
+    public static void PaintAll() => Parallel.ForEach(Sprites.Values, static lazy => _ = lazy.Value);
 
     private static Lazy<Sprite> Make(Func<Sprite> paint) => new(paint, LazyThreadSafetyMode.ExecutionAndPublication);
 }
