@@ -12,7 +12,7 @@ public sealed partial class PlimsyWoman
 
     public void Touch_OnFingerDown(Finger finger)
     {
-        if (_stretching || !_attached || _dead || _finished)
+        if (!Enabled || _stretching || !_attached || _dead || _finished)
         {
             return;
         }
@@ -23,7 +23,7 @@ public sealed partial class PlimsyWoman
 
     public void Touch_OnFingerUpdate(Finger finger)
     {
-        if (_stretching && !_dead && !_finished)
+        if (Enabled && _stretching && !_dead && !_finished)
         {
             MoveSpine(finger.ScaledDelta.Y);
         }
@@ -31,7 +31,7 @@ public sealed partial class PlimsyWoman
 
     public void Touch_OnFingerUp(Finger finger)
     {
-        if (!_stretching || _tryingToAttach || _dead || _finished)
+        if (!Enabled || !_stretching || _tryingToAttach || _dead || _finished)
         {
             return;
         }
@@ -88,7 +88,10 @@ public sealed partial class PlimsyWoman
         }
     }
 
-    /// <summary>Through her own engine's finger events, so rounds in separate engines (tests) keep to their own fingers.</summary>
+    /// <summary>
+    /// Through her own engine's finger events, so rounds in separate engines (tests) keep to their own fingers.
+    /// The events reach her while she is switched off (the round is paused) too; the handlers ignore them then.
+    /// </summary>
     private void SubscribeTouch()
     {
         var fingers = Engine.Fingers;

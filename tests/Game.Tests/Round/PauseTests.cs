@@ -45,4 +45,25 @@ public class PauseTests
         Assert.False(game.Heroine._attached || game.Heroine._tryingToAttach);
         Assert.True(game.Round.GetComponent<RoundPause>()!.IsPaused);
     }
+
+    [Fact]
+    public void A_finger_held_into_the_pause_neither_stretches_nor_launches_her_while_paused()
+    {
+        using var game = new RoundHost(TestLevel.Json()).Start();
+        game.Drag(0.06f);
+        var ratio = game.Heroine.GetStretchRatio();
+        game.Host.Input.TapKey(KeyCode.P);
+        game.Host.Step();
+
+        game.Host.Input.MoveTo(new System.Numerics.Vector2(game.Engine.Screen.Width * 0.5f, 0f));
+        game.Host.Step(3);
+        Assert.Equal(ratio, game.Heroine.GetStretchRatio());
+        game.Release();
+        game.Host.Input.TapKey(KeyCode.P);
+        game.Host.Step(10);
+
+        Assert.False(game.Round.GetComponent<RoundPause>()!.IsPaused);
+        Assert.True(game.Heroine._attached);
+        Assert.False(game.Heroine._flying);
+    }
 }
