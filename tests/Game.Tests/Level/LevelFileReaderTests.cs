@@ -66,6 +66,8 @@ public class LevelFileReaderTests
         { "powerups[0]=5.5", "powerups[0]", "beside an obstacle" },
         { "finish.walls=0", "finish.walls", "from 1 to 40" },
         { "finish.walls=2.5", "finish.walls", "whole number" },
+        { "finish.walls=99999999999999999999", "finish.walls", "whole number" },
+        { "finishHeight=99999999999999999999", "finishHeight", "sensible size" },
         { "finish.spacing=0", "finish.spacing", "from 1 to 10" },
         { "-finish", "finish", "is missing" },
     };

@@ -104,7 +104,7 @@ internal static class LevelFileReader
                 throw Fail(token, $"must be a number, not {Describe(token)}");
             }
 
-            var value = token.Value<double>();
+            var value = IsBeyondLong(token) ? double.PositiveInfinity : token.Value<double>();
             if (!double.IsFinite(value) || Math.Abs(value) > 1e6)
             {
                 throw Fail(token, $"must be a finite number of sensible size, not {token}");
@@ -186,7 +186,7 @@ internal static class LevelFileReader
         {
             OnlyKnownFields(obj, FinishFields);
             var countToken = Required(obj, "walls");
-            if (countToken.Type != JTokenType.Integer || countToken.Value<long>() is < 1 or > MaxFinishWalls)
+            if (countToken.Type != JTokenType.Integer || IsBeyondLong(countToken) || countToken.Value<long>() is < 1 or > MaxFinishWalls)
             {
                 throw Fail(countToken, $"must be a whole number from 1 to {MaxFinishWalls}, not {countToken.ToString(Formatting.None)}");
             }
@@ -267,6 +267,9 @@ internal static class LevelFileReader
 
             return token;
         }
+
+        /// <summary>A whole number too long for 64 bits, which the JSON reader keeps as a big integer that converts to nothing else.</summary>
+        private static bool IsBeyondLong(JToken token) => token is JValue { Value: System.Numerics.BigInteger };
 
         private static string Describe(JToken token) => token.Type switch
         {
