@@ -48,21 +48,7 @@ internal static class HeroineFactory
             rig.LeftHandPoser.Weight = 0.85f;
             var player = model.AddComponent<AnimationPlayer>(p => p.Clips =
                 [HeroineClips.Idle, HeroineClips.Fly, HeroineClips.Fall, HeroineClips.Death, HeroineClips.Clap, HeroineClips.Kiss]);
-            var ik = model.AddComponent<BipedIK>(solver =>
-            {
-                solver.SetBones(rig.BipedBones);
-                // Knees out toward the walls, elbows down: the clinging shape reads from the front.
-                solver.LeftLeg.BendDirection = new Vector3(-1f, 0f, 0.4f);
-                solver.RightLeg.BendDirection = new Vector3(1f, 0f, 0.4f);
-                solver.LeftArm.BendDirection = new Vector3(-0.5f, -1f, -0.3f);
-                solver.RightArm.BendDirection = new Vector3(0.5f, -1f, -0.3f);
-            });
-            var limbs = model.AddComponent<FBIKAnimator>(animator =>
-            {
-                animator._fbik = ik;
-                animator._rightHandPoser = rig.RightHandPoser;
-                animator._leftHandPoser = rig.LeftHandPoser;
-            });
+            var limbs = AddLimbs(model, rig);
 
             var head = rig.Head;
             var effects = new SceneObject("Effects");
@@ -95,6 +81,28 @@ internal static class HeroineFactory
             });
         });
         return heroine;
+    }
+
+    /// <summary>The IK solver over her rig's bones, on <paramref name="owner"/>, and the limb animator that drives it.</summary>
+    public static FBIKAnimator AddLimbs(SceneObject owner, HumanoidRig rig)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(rig);
+        var ik = owner.AddComponent<BipedIK>(solver =>
+        {
+            solver.SetBones(rig.BipedBones);
+            // Knees out toward the walls, elbows down: the clinging shape reads from the front.
+            solver.LeftLeg.BendDirection = new Vector3(-1f, 0f, 0.4f);
+            solver.RightLeg.BendDirection = new Vector3(1f, 0f, 0.4f);
+            solver.LeftArm.BendDirection = new Vector3(-0.5f, -1f, -0.3f);
+            solver.RightArm.BendDirection = new Vector3(0.5f, -1f, -0.3f);
+        });
+        return owner.AddComponent<FBIKAnimator>(animator =>
+        {
+            animator._fbik = ik;
+            animator._rightHandPoser = rig.RightHandPoser;
+            animator._leftHandPoser = rig.LeftHandPoser;
+        });
     }
 
     private static Vector3 Mirror(Vector3 v) => v with { X = -v.X };

@@ -52,22 +52,7 @@ public static class ClingScene
         var heroine = new SceneObject("Heroine");
         heroine.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var rig = HumanoidRigBuilder.Build("Model", HumanoidLook.Heroine, heroine.Transform);
-        var ik = heroine.AddComponent<BipedIK>(ik =>
-        {
-            ik.SetBones(rig.BipedBones);
-
-            // Knees out to the walls and elbows down read best from the front.
-            ik.LeftLeg.BendDirection = new Vector3(-1f, 0f, 0.4f);
-            ik.RightLeg.BendDirection = new Vector3(1f, 0f, 0.4f);
-            ik.LeftArm.BendDirection = new Vector3(-0.5f, -1f, -0.3f);
-            ik.RightArm.BendDirection = new Vector3(0.5f, -1f, -0.3f);
-        });
-        var animator = heroine.AddComponent<FBIKAnimator>(a =>
-        {
-            a._fbik = ik;
-            a._rightHandPoser = rig.RightHandPoser;
-            a._leftHandPoser = rig.LeftHandPoser;
-        });
+        var animator = HeroineFactory.AddLimbs(heroine, rig);
         heroine.AddComponent<ClingDrag>(d =>
         {
             d.Animator = animator;
