@@ -66,4 +66,22 @@ public class PauseTests
         Assert.True(game.Heroine._attached);
         Assert.False(game.Heroine._flying);
     }
+
+    [Fact]
+    public void A_grab_paused_before_its_outcome_waits_and_ends_after_the_resume()
+    {
+        using var game = new RoundHost(TestLevel.Json()).Start();
+        game.Launch();
+        game.TapAtProbeHeight(3f);
+        game.Host.Input.TapKey(KeyCode.P);
+        game.Host.Step(30);
+
+        Assert.True(game.Heroine._tryingToAttach);
+        Assert.Equal(0, game.Round._points);
+
+        game.Host.Input.TapKey(KeyCode.P);
+        game.Host.StepSeconds(0.2f);
+        Assert.False(game.Heroine._tryingToAttach);
+        Assert.InRange(game.Round._points, 100, 299);
+    }
 }
