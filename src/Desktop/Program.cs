@@ -39,6 +39,15 @@ internal static class Program
             }
         }
 
-        return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
+        try
+        {
+            return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
+        }
+        catch (LevelFileException error)
+        {
+            // A damaged level file is the installation's fault, not a crash: say which file and field.
+            Console.Error.WriteLine(error.Message);
+            return ExitCodes.Failure;
+        }
     }
 }

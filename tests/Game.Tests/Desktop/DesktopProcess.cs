@@ -7,7 +7,10 @@ internal static class DesktopProcess
 {
     public sealed record Outcome(int ExitCode, string Output, string Errors);
 
-    public static Outcome Run(TimeSpan timeout, params string[] args)
+    public static Outcome Run(TimeSpan timeout, params string[] args) => RunFrom(AppContext.BaseDirectory, timeout, args);
+
+    /// <summary>Runs the program installed in <paramref name="folder"/> (a copy, for runs that damage its files).</summary>
+    public static Outcome RunFrom(string folder, TimeSpan timeout, params string[] args)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -15,7 +18,7 @@ internal static class DesktopProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"));
+        start.ArgumentList.Add(Path.Combine(folder, "Desktop.dll"));
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

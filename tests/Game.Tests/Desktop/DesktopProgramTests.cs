@@ -53,4 +53,36 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.True(outcome.ExitCode == 0, outcome.Errors);
         Assert.True(File.Exists(Path.Combine(dataDir, Platform.Storage.SettingsStore.FileName)), "The settings file should be written on quit.");
     }
+
+    [Fact]
+    public void A_damaged_level_file_stops_the_program_with_the_file_and_field_named_and_status_1()
+    {
+        var installed = Path.Combine(_folder.FullName, "installed");
+        CopyFolder(AppContext.BaseDirectory, installed);
+        var level = Path.Combine(installed, "Resources", "Levels", "Level03.json");
+        var authored = File.ReadAllText(level);
+        var damaged = System.Text.RegularExpressions.Regex.Replace(authored, "\"finishHeight\":\\s*[0-9.]+", "\"finishHeight\": \"high\"");
+        Assert.NotEqual(authored, damaged);
+        File.WriteAllText(level, damaged);
+
+        var outcome = DesktopProcess.RunFrom(installed, Timeout, "--headless", "--frames", "5", "--data-dir", Path.Combine(_folder.FullName, "data"));
+
+        Assert.Equal(1, outcome.ExitCode);
+        Assert.Contains("Level file 'Levels/Level03', field 'finishHeight'", outcome.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", outcome.Errors, StringComparison.Ordinal);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var directory in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, directory)));
+        }
+
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        }
+    }
 }
