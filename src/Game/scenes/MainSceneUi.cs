@@ -13,6 +13,7 @@ internal sealed class MainSceneUi
 {
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Color Pink = new(1f, 0.36f, 0.58f);
     private static readonly Color Ink = new(0.22f, 0.16f, 0.3f);
     private static readonly Color Dim = new(0.12f, 0.05f, 0.2f, 0.45f);
@@ -94,6 +95,9 @@ internal sealed class MainSceneUi
         var points = Label(canvas, "Points", "0", 120, new Vector2(0f, -270f), Top, Color.White);
         points.SceneObject.SetActive(false);
         Points = points.SceneObject.AddComponent<SmoothNumberText>(s => s._speed = 0.4f);
+
+        // Under the heroine and above the language button; it never takes a press.
+        Label(canvas, "FirstLevelHint", string.Empty, 64, new Vector2(0f, 300f), Bottom, Ink).SceneObject.AddComponent<FirstLevelHint>();
     }
 
     private void BuildWinPanel(Transform canvas)
