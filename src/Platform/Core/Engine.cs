@@ -94,6 +94,9 @@ public sealed class Engine
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>The enabled cameras on active objects, in the order they were enabled.</summary>
+    internal List<Rendering.Camera> Cameras { get; } = [];
+
     public void MakeCurrent() => Current = this;
 
     /// <summary>One frame.</summary>

@@ -28,13 +28,14 @@ public sealed class Camera : Component
     public float Aspect => Engine.Screen.AspectRatio;
 
     /// <summary>The first enabled camera tagged "MainCamera" on an active object, or none.</summary>
+    /// <remarks>Cameras register while enabled, so the look-up neither walks the scene nor allocates.</remarks>
     public static Camera? Main
     {
         get
         {
-            foreach (var camera in Engine.Current.Scenes.FindAll<Camera>())
+            foreach (var camera in Engine.Current.Cameras)
             {
-                if (camera.Enabled && camera.CompareTag(MainCameraTag))
+                if (camera.CompareTag(MainCameraTag))
                 {
                     return camera;
                 }
@@ -85,4 +86,8 @@ public sealed class Camera : Component
 
     /// <summary>The view matrix (world to camera, row-vector convention) for renderers.</summary>
     public Matrix4x4 ViewMatrix => Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
+
+    protected internal override void OnEnable() => Engine.Cameras.Add(this);
+
+    protected internal override void OnDisable() => Engine.Cameras.Remove(this);
 }

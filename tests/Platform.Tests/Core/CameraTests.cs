@@ -24,4 +24,31 @@ public class CameraTests
         Assert.True(Vector3.Distance(obj.Transform.Forward, ray.Direction) < 1e-4f);
         Assert.Same(camera, Camera.Main);
     }
+
+    [Fact]
+    public void Main_is_the_first_enabled_tagged_camera_on_an_active_object_and_its_look_up_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var untagged = new SceneObject("Other").AddComponent<Camera>();
+        var first = new SceneObject("First") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var second = new SceneObject("Second") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        Assert.Same(first, Camera.Main);
+
+        first.Enabled = false;
+        Assert.Same(second, Camera.Main);
+        second.SceneObject.SetActive(false);
+        Assert.Null(Camera.Main);
+
+        first.Enabled = true;
+        Component.Destroy(first.SceneObject);
+        host.Step();
+        Assert.Null(Camera.Main);
+
+        untagged.SceneObject.Tag = Camera.MainCameraTag;
+        _ = Camera.Main;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = Camera.Main;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(untagged, found);
+    }
 }
