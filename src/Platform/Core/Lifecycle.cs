@@ -194,6 +194,7 @@ internal sealed class Lifecycle
         }
 
         sceneObject._destroyed = true;
+        sceneObject._activeInHierarchy = false;
         sceneObject.Transform.DetachForDestroy();
     }
 

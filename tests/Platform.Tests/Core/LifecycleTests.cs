@@ -192,6 +192,8 @@ public class LifecycleTests
 
         Assert.False(child.IsAlive());
         Assert.False(probe.IsAlive());
+        Assert.False(child.ActiveInHierarchy, "a destroyed object is active nowhere");
+        Assert.False(probe.IsActiveAndEnabled);
         Assert.Null(host.Engine.Scenes.FindFirst<Probe>());
     }
 }
