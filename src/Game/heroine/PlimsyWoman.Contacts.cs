@@ -149,7 +149,13 @@ public sealed partial class PlimsyWoman
         return false;
     }
 
-    /// <summary>Everything a probe ray meets, from her position raised to her feet, in no fixed order.</summary>
-    private ReadOnlySpan<RaycastHit> Probe(Vector3 direction) =>
-        Engine.Physics.RaycastAll(Transform.Position + (Vector3.UnitY * _footRayHeight), direction, ProbeLength);
+    // Reused by every probe: grabs probe on each tap, and the first level's hint while she falls.
+    private readonly List<RaycastHit> _probeHits = [];
+
+    /// <summary>Everything a probe ray meets, from her position raised to her feet, in no fixed order; valid until the next probe.</summary>
+    private List<RaycastHit> Probe(Vector3 direction)
+    {
+        Engine.Physics.RaycastAll(Transform.Position + (Vector3.UnitY * _footRayHeight), direction, _probeHits, ProbeLength);
+        return _probeHits;
+    }
 }

@@ -37,6 +37,10 @@ public static class Physics
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         World.RaycastAll(origin, direction, maxDistance, layerMask, triggers);
 
+    /// <summary>Every hit along the ray, nearest first, into <paramref name="results"/> (cleared first); allocates nothing once the list has grown.</summary>
+    public static void RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        World.RaycastAll(origin, direction, results, maxDistance, layerMask, triggers);
+
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         World.RaycastAll(ray, maxDistance, layerMask, triggers);
 }

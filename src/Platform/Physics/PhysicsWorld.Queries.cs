@@ -46,11 +46,26 @@ public sealed partial class PhysicsWorld
         Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, triggers);
 
     /// <summary>Every collider the ray meets within <paramref name="maxDistance"/>, nearest first.</summary>
-    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        CollectHits(origin, direction, maxDistance, layerMask, triggers) ? [.. _rayHits] : [];
+
+    /// <summary>As <see cref="RaycastAll(Vector3, Vector3, float, int, QueryTriggerInteraction)"/>, into <paramref name="results"/> (cleared first), so a probe run often allocates nothing.</summary>
+    public void RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (CollectHits(origin, direction, maxDistance, layerMask, triggers))
+        {
+            results.AddRange(_rayHits);
+        }
+    }
+
+    /// <summary>Fills the query's hit list, nearest first; false when the ray cannot hit anything.</summary>
+    private bool CollectHits(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
         if (!BeginQuery(origin, ref direction, maxDistance, layerMask, triggers))
         {
-            return [];
+            return false;
         }
 
         var jOrigin = origin.ToJitter();
@@ -76,7 +91,7 @@ public sealed partial class PhysicsWorld
         }
 
         _rayHits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        return [.. _rayHits];
+        return true;
     }
 
     public RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>

@@ -34,6 +34,15 @@ public class RaycastTests
         AssertNear(-Vector3.UnitX, hits[1].Normal);
         Assert.All(hits.Skip(2), h => Assert.True(h.Transform.Parent!.SceneObject.CompareTag("Obstacle")));
 
+        var reused = new List<RaycastHit> { default };
+        PhysicsQueries.RaycastAll(Vector3.Zero, Vector3.UnitX, reused, 3f);
+        Assert.Equal(hits, reused);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        PhysicsQueries.RaycastAll(Vector3.Zero, Vector3.UnitX, reused, 3f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        PhysicsQueries.RaycastAll(new Vector3(0f, 0f, 5f), Vector3.UnitX, reused, 3f);
+        Assert.Empty(reused);
+
         Assert.True(PhysicsQueries.Raycast(Vector3.Zero, Vector3.UnitX, out var first, 3f));
         Assert.Equal("Wall", first.SceneObject.Name);
         Assert.False(PhysicsQueries.Raycast(new Vector3(0f, 0f, 5f), Vector3.UnitX, out _, 3f));
