@@ -30,14 +30,9 @@ public static class ClingScene
         settings.FogStart = 8f;
         settings.FogEnd = 40f;
 
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 1.05f, -3.4f);
-        camera.Transform.LookAt(new Vector3(0f, 0.95f, 0f));
-        camera.AddComponent<Camera>(c => c.FieldOfView = 50f);
+        PlaceMainCamera(new Vector3(0f, 1.05f, -3.4f), new Vector3(0f, 0.95f, 0f), 50f);
 
-        var light = new SceneObject("Directional Light");
-        light.Transform.EulerAngles = new Vector3(40f, 0f, 0f);
-        light.AddComponent<Light>(l => l.Intensity = 1f);
+        PlaceLight(new Vector3(40f, 0f, 0f), 1f);
 
         var wall = new Material("Wall", new Color(0.86f, 0.7f, 0.58f)) { Glossiness = 0.1f };
         var trim = new Material("Wall Trim", new Color(0.66f, 0.5f, 0.42f)) { Glossiness = 0.1f };

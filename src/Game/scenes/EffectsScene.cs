@@ -23,14 +23,9 @@ public static class EffectsScene
         settings.SkyHorizonColor = new Color(0.93f, 0.86f, 0.95f);
         settings.AmbientColor = new Color(0.5f, 0.5f, 0.58f);
 
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 3.4f, -8f);
-        camera.Transform.LookAt(new Vector3(0f, 3.1f, 1f));
-        camera.AddComponent<Camera>(c => c.FieldOfView = 60f);
+        PlaceMainCamera(new Vector3(0f, 3.4f, -8f), new Vector3(0f, 3.1f, 1f), 60f);
 
-        var light = new SceneObject("Directional Light");
-        light.Transform.EulerAngles = new Vector3(40f, -30f, 0f);
-        light.AddComponent<Light>(l => l.Intensity = 0.85f);
+        PlaceLight(new Vector3(40f, -30f, 0f), 0.85f);
 
         Place("Ground", PrimitiveShape.Plane, new Vector3(0f, 0f, 4f), new Vector3(1.5f, 1f, 1.5f), new Color(0.55f, 0.78f, 0.5f), glossiness: 0.15f);
         Place("Left Wall", PrimitiveShape.Box, new Vector3(-2.7f, 4f, 1.5f), new Vector3(1f, 8f, 1.6f), new Color(0.98f, 0.72f, 0.55f), glossiness: 0.15f);

@@ -3,6 +3,7 @@ using Platform;
 using Platform.Rendering;
 using Platform.Scenes;
 using Zentrel.Helper.TPS;
+using static ScenePrimitives;
 
 /// <summary>
 /// Build index 1, "Main": one round. The heroine clinging at the start, the follow camera behind
@@ -30,10 +31,8 @@ public static class MainScene
 
         var heroine = HeroineFactory.Create(LevelGeometry.HeroineStart);
 
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = heroine.Transform.Position + CameraOffset;
-        camera.Transform.LookAt(camera.Transform.Position + new Vector3(0f, -0.12f, 1f));
-        camera.AddComponent<Camera>(c => c.FieldOfView = CameraFieldOfView);
+        var cameraPosition = heroine.Transform.Position + CameraOffset;
+        var camera = PlaceMainCamera(cameraPosition, cameraPosition + new Vector3(0f, -0.12f, 1f), CameraFieldOfView);
         // The camera learns its offset from this target on its first frame, before the round clears it.
         camera.AddComponent<TPSCamera>(follow =>
         {
@@ -41,9 +40,7 @@ public static class MainScene
             follow._target = heroine.Transform;
         });
 
-        var light = new SceneObject("Directional Light");
-        light.Transform.EulerAngles = new Vector3(42f, 25f, 0f);
-        light.AddComponent<Light>(l => l.Intensity = 1.05f);
+        PlaceLight(new Vector3(42f, 25f, 0f), 1.05f);
 
         new SceneObject(nameof(ParticleGenerator)).AddComponent<ParticleGenerator>(p => p._particleTemplates = NamedEffects.CreateTemplates());
 

@@ -35,17 +35,12 @@ public static class RunnerScene
         settings.FogStart = 25f;
         settings.FogEnd = 80f;
 
-        var light = new SceneObject("Directional Light");
-        light.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-        light.AddComponent<Light>(l => l.Intensity = 0.95f);
+        PlaceLight(new Vector3(50f, -30f, 0f), 0.95f);
 
         var joystick = BuildStick();
         var runner = BuildRunner(joystick);
 
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 3.6f, -6.5f);
-        camera.Transform.LookAt(new Vector3(0f, 1.2f, 2f));
-        camera.AddComponent<Camera>(c => c.FieldOfView = 55f);
+        var camera = PlaceMainCamera(new Vector3(0f, 3.6f, -6.5f), new Vector3(0f, 1.2f, 2f), 55f);
         camera.AddComponent<TPSCamera>(c =>
         {
             c._target = runner;

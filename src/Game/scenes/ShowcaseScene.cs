@@ -29,14 +29,9 @@ public static class ShowcaseScene
         settings.FogStart = 12f;
         settings.FogEnd = 60f;
 
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 4.2f, -8.5f);
-        camera.Transform.LookAt(new Vector3(0f, 1.4f, 3f));
-        camera.AddComponent<Camera>(c => c.FieldOfView = 60f);
+        PlaceMainCamera(new Vector3(0f, 4.2f, -8.5f), new Vector3(0f, 1.4f, 3f), 60f);
 
-        var light = new SceneObject("Directional Light");
-        light.Transform.EulerAngles = new Vector3(45f, -35f, 0f);
-        light.AddComponent<Light>(l => l.Intensity = 0.9f);
+        PlaceLight(new Vector3(45f, -35f, 0f), 0.9f);
 
         Place("Ground", PrimitiveShape.Plane, new Vector3(0f, 0f, 20f), new Vector3(2f, 1f, 6f), new Color(0.45f, 0.7f, 0.4f), glossiness: 0f);
         Place("Box", PrimitiveShape.Box, new Vector3(-1.4f, 0.5f, 0f), Vector3.One, new Color(0.95f, 0.55f, 0.2f));
