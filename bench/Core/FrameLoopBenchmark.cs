@@ -68,7 +68,7 @@ public class FrameLoopBenchmark
     {
         private int _ticks;
 
-        protected internal override void Update() => _ticks++;
+        protected override void Update() => _ticks++;
     }
 
     private sealed class Idle : Component

@@ -81,7 +81,7 @@ public sealed class AutoplayPlayer : Component
         return holder.AddComponent<AutoplayPlayer>(bot => bot._input = input);
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         _clock += Time.DeltaTime;
         _frame++;
@@ -271,7 +271,7 @@ public sealed class AutoplayPlayer : Component
         var won = round._winPanelUI!.ActiveSelf;
         var level = int.Parse(_levelText, NumberStyles.None, CultureInfo.InvariantCulture);
         _reported = true;
-        OnRound?.Invoke(new AutoplayRound(level, won, _attempt, won ? round._endGoldText!._targetPoints : 0));
+        OnRound?.Invoke(new AutoplayRound(level, won, _attempt, won ? round._endGoldText!.TargetPoints : 0));
         Begin(Phase.Panel);
     }
 

@@ -40,7 +40,7 @@ public sealed class AutoplaySession
     {
         _rounds.Add(round);
         _output.WriteLine(round);
-        _levels ??= HCLevelManager.Instance._levelTemplates.Length;
+        _levels ??= HCLevelManager.Instance.LevelTemplates.Length;
         if (round.Won)
         {
             _won++;

@@ -115,7 +115,7 @@ public sealed class FBIKAnimator : Component
 
     public Transform GetRightFootBoneTransform() => Solver.RightFoot.Bone!;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var solver = Solver;
         var frame = solver.Transform;

@@ -132,7 +132,7 @@ public sealed partial class PlimsyWoman : LocalSingleton<PlimsyWoman>
 
     private Transform SpineTarget => _fbikAnimator!.SpineTarget;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         SubscribeTouch();
         _rigidbody = GetComponent<RigidBody>();
@@ -141,7 +141,7 @@ public sealed partial class PlimsyWoman : LocalSingleton<PlimsyWoman>
     }
 
     /// <summary>Her frame: a tap that starts a grab, the eye hearts, the start of a fall, death.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         CheckForGrabTap();
         CheckForEyeHearts();
@@ -149,7 +149,7 @@ public sealed partial class PlimsyWoman : LocalSingleton<PlimsyWoman>
         CheckForDeath();
     }
 
-    protected internal override void OnDestroy() => UnsubscribeTouch();
+    protected override void OnDestroy() => UnsubscribeTouch();
 
     private static void PlayAll(ParticleSystem[] systems)
     {

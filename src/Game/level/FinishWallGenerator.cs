@@ -16,7 +16,7 @@ public sealed class FinishWallGenerator : Component
     [Authored]
     internal Gradient? _colorGradient;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var template = _finishWallTemplate!;
         for (var i = 0; i < _count; i++)

@@ -30,22 +30,22 @@ public sealed class FirstLevelHint : LocalizedComponent
     private float _nextWallProbe;
     private Tween _pulse;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _text = GetComponent<Text>()
             ?? throw new InvalidOperationException($"{this} needs a UI text on the same object.");
-        localizedType = LocalizedType.Tutorial;
+        LocalizedType = LocalizedType.Tutorial;
         _text.Enabled = false;
         ListenForLanguageChanges(UpdateContent);
         _pulse = _text.TweenAlpha(PulseLowAlpha, PulseDuration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var code = CurrentCode();
-        if (code is not null && code != localizedCode)
+        if (code is not null && code != LocalizedCode)
         {
-            localizedCode = code;
+            LocalizedCode = code;
             UpdateContent();
         }
 
@@ -61,12 +61,12 @@ public sealed class FirstLevelHint : LocalizedComponent
     /// <summary>The tutorial table's "CONTENT" of the line showing now; the text keeps what it shows when the code is missing.</summary>
     public override void UpdateContent()
     {
-        if (_text is null || localizedCode.Length == 0)
+        if (_text is null || LocalizedCode.Length == 0)
         {
             return;
         }
 
-        _text.Content = LocalizationManager.Instance.GetTutorialFromCode(localizedCode, _text.Content);
+        _text.Content = LocalizationManager.Instance.GetTutorialFromCode(LocalizedCode, _text.Content);
     }
 
     /// <summary>The line to show this frame, or null for none; sets <see cref="_done"/> when the hint has served its round.</summary>
@@ -82,7 +82,7 @@ public sealed class FirstLevelHint : LocalizedComponent
         if (!_levelChecked)
         {
             _levelChecked = true;
-            _done = HCLevelManager.Instance._globalLevelIndex != 0;
+            _done = HCLevelManager.Instance.GetGlobalLevelIndex() != 0;
             _pause = PlimsyWomanManager.Instance.GetComponent<RoundPause>();
         }
 

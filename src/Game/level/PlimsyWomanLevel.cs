@@ -75,14 +75,14 @@ public sealed class PlimsyWomanLevel : Component
         OnFinishFall?.Invoke();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var settings = SceneObject.Scene!.RenderSettings;
         _skyboxMaterial!.ApplyTo(settings);
         settings.FogColor = _fogColor;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         CheckForCircle();
         CheckForFinishFall();

@@ -51,22 +51,22 @@ public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
 
     private readonly WaitForSeconds _endPanelWait = new(EndPanelDelay);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var levels = HCLevelManager.Instance;
         levels.Init();
         levels.GenerateCurrentLevel();
-        _currentLevel = levels._currentLevel!.GetComponent<PlimsyWomanLevel>()!;
+        _currentLevel = levels.GetCurrentLevel()!.GetComponent<PlimsyWomanLevel>()!;
         _currentLevel.OnFinishFall += CurrentLevel_OnFinishFall;
         _pointText!.SetPointsInstantly(_points);
-        _currentLevelText!.Content = (levels._globalLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
-        _nextLevelText!.Content = (levels._globalLevelIndex + 2).ToString(CultureInfo.InvariantCulture);
+        _currentLevelText!.Content = (levels.GetGlobalLevelIndex() + 1).ToString(CultureInfo.InvariantCulture);
+        _nextLevelText!.Content = (levels.GetGlobalLevelIndex() + 2).ToString(CultureInfo.InvariantCulture);
         StartRoutine(IntroductionProcess());
     }
 
-    protected internal override void Update() => UpdateForBar();
+    protected override void Update() => UpdateForBar();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_currentLevel.IsAlive())
         {

@@ -9,7 +9,7 @@ using Platform.Animation;
 /// </summary>
 public sealed class PrinceBody : Component
 {
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var rig = HumanoidRigBuilder.Build("PrinceModel", HumanoidLook.Prince, Transform);
         rig.Root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);

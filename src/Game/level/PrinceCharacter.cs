@@ -16,7 +16,7 @@ public sealed class PrinceCharacter : Component
     [Authored]
     internal AnimationPlayer? _animationPlayer;
 
-    protected internal override void Start() => _animationPlayer!.CrossFade(_idleClip!, 0.1f);
+    protected override void Start() => _animationPlayer!.CrossFade(_idleClip!, 0.1f);
 
     public void Kiss()
     {

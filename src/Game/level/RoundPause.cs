@@ -35,7 +35,7 @@ public sealed class RoundPause : Component
         _pausePanel!.SetActive(false);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var input = Engine.Input;
         if (input.GetKeyDown(KeyCode.Escape) || input.GetKeyDown(KeyCode.P))
@@ -52,7 +52,7 @@ public sealed class RoundPause : Component
     }
 
     /// <summary>A reload while paused must not leave the next round frozen.</summary>
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (IsPaused)
         {

@@ -86,7 +86,7 @@ public static class ClingScene
 
         public HandPoser LeftHandPoser { get; set; } = null!;
 
-        protected internal override void Start()
+        protected override void Start()
         {
             // The heroine faces the camera, so her right hand (+X in her frame) is on the screen's left.
             Animator.SetRightHandPositionWeight(1f, 0.1f);
@@ -107,7 +107,7 @@ public static class ClingScene
             Tweens.To(LeftHandPoser, static p => p.Weight, static (p, w) => p.Weight = w, 1f, 0.2f);
         }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             var input = Engine.Input;
             if (input.PrimaryWentDown)

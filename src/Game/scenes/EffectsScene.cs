@@ -169,9 +169,9 @@ public static class EffectsScene
         [field: Authored]
         public float Phase { get; set; }
 
-        protected internal override void Start() => _rest = Transform.Position;
+        protected override void Start() => _rest = Transform.Position;
 
-        protected internal override void Update() =>
+        protected override void Update() =>
             Transform.Position = _rest + new Vector3(0f, MathF.Sin((Time.Time * 2.4f) + Phase) * 0.12f, 0f);
     }
 
@@ -186,7 +186,7 @@ public static class EffectsScene
         [field: Authored]
         public int Count { get; set; } = 22;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             _wait -= Time.DeltaTime;
             if (_wait <= 0f)

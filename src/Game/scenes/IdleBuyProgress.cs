@@ -18,11 +18,11 @@ public sealed class IdleBuyProgress : Component
 
     private float _shownRatio = -1f;
 
-    protected internal override void Start() => _percent.Init();
+    protected override void Start() => _percent.Init();
 
-    protected internal override void Update()
+    protected override void Update()
     {
-        var gold = _example._gold;
+        var gold = _example.Gold;
         var price = gold.productionIncome.GetUpgradeCost();
         var ratio = price.IsZero() ? 1f : (float)Math.Clamp((gold.GetAmount().GetValue() / price.GetValue()).ToDouble(), 0d, 1d);
         if (ratio != _shownRatio)

@@ -65,10 +65,10 @@ public static class IdleScene
         fill.FillAmount = 0f;
         var bar = track.SceneObject.AddComponent<BarUI>(b =>
         {
-            b._barImage = fill;
-            b._gradient = new Gradient((0f, Hex("#FF7A59")), (0.6f, Gold), (1f, Income));
+            b.BarImage = fill;
+            b.Gradient = new Gradient((0f, Hex("#FF7A59")), (0.6f, Gold), (1f, Income));
         });
-        var percentLabel = fill.SceneObject.AddComponent<RatioBarVertical>(r => r._percentText = percent);
+        var percentLabel = fill.SceneObject.AddComponent<RatioBarVertical>(r => r.PercentText = percent);
 
         // The buy button: a raised green slab with the price of the next level.
         Panel(root, "Buy Edge", new Vector2(920f, 300f), new Vector2(0f, -396f), Middle, BuyEdge, radius: 56f);
@@ -81,9 +81,9 @@ public static class IdleScene
         buy.SceneObject.AddComponent<KeyboardShortcut>(k => k._key = KeyCode.B);
         var idleButton = buy.SceneObject.AddComponent<SimpleIdleButton>(b =>
         {
-            b._valueText = amount;
-            b._upgradeText = price;
-            b._incomeText = income;
+            b.ValueText = amount;
+            b.UpgradeText = price;
+            b.IncomeText = income;
         });
         button.OnClick.AddListener(idleButton.OnClick);
 
@@ -92,8 +92,8 @@ public static class IdleScene
 
         var example = new SceneObject("Idle Example").AddComponent<IdleExample>(e =>
         {
-            e._gold = StartingGold();
-            e._idleButton = idleButton;
+            e.Gold = StartingGold();
+            e.IdleButton = idleButton;
         });
         new SceneObject("Buy Progress").AddComponent<IdleBuyProgress>(p =>
         {
@@ -185,7 +185,7 @@ public static class IdleScene
         });
 
     private static void Localize(Text text, string code) =>
-        text.SceneObject.AddComponent<LocalizedTextComponent>(l => l.localizedCode = code);
+        text.SceneObject.AddComponent<LocalizedTextComponent>(l => l.LocalizedCode = code);
 
     private static Color Hex(string hex) =>
         Color.TryParseHex(hex, out var color) ? color : throw new ArgumentException($"'{hex}' is not a colour.", nameof(hex));

@@ -9,9 +9,9 @@ public sealed class KeyboardShortcut : Component
 
     private Button? _button;
 
-    protected internal override void Awake() => _button = GetComponent<Button>();
+    protected override void Awake() => _button = GetComponent<Button>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_button is not null && Engine.Input.GetKeyDown(_key))
         {

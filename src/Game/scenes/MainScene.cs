@@ -36,8 +36,8 @@ public static class MainScene
         // The camera learns its offset from this target on its first frame, before the round clears it.
         camera.AddComponent<TPSCamera>(follow =>
         {
-            follow._followY = true;
-            follow._target = heroine.Transform;
+            follow.FollowY = true;
+            follow.Target = heroine.Transform;
         });
 
         PlaceLight(new Vector3(42f, 25f, 0f), 1.05f);

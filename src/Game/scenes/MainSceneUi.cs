@@ -94,7 +94,7 @@ internal sealed class MainSceneUi
 
         var points = Label(canvas, "Points", "0", 120, new Vector2(0f, -270f), Top, Color.White);
         points.SceneObject.SetActive(false);
-        Points = points.SceneObject.AddComponent<SmoothNumberText>(s => s._speed = 0.4f);
+        Points = points.SceneObject.AddComponent<SmoothNumberText>(s => s.Speed = 0.4f);
 
         // Under the heroine and above the language button; it never takes a press.
         Label(canvas, "FirstLevelHint", string.Empty, 64, new Vector2(0f, 300f), Bottom, Ink).SceneObject.AddComponent<FirstLevelHint>();
@@ -121,7 +121,7 @@ internal sealed class MainSceneUi
             i.RaycastTarget = false;
         });
         var reward = Label(card.Transform, "Reward", "0", 130, new Vector2(60f, 10f), Middle, new Color(0.95f, 0.6f, 0.05f));
-        Reward = reward.SceneObject.AddComponent<SmoothNumberText>(s => s._speed = 1f);
+        Reward = reward.SceneObject.AddComponent<SmoothNumberText>(s => s.Speed = 1f);
         NextButton = BigButton(card.Transform, "NextButton", "NEXT", new Vector2(0f, -250f), new Color(0.3f, 0.8f, 0.42f));
     }
 
@@ -224,7 +224,7 @@ internal sealed class MainSceneUi
 
     /// <summary>Shows the text of <paramref name="code"/> in the player's language.</summary>
     private static void Localized(Text text, string code) =>
-        text.SceneObject.AddComponent<LocalizedTextComponent>(l => l.localizedCode = code);
+        text.SceneObject.AddComponent<LocalizedTextComponent>(l => l.LocalizedCode = code);
 
     private static void Disc(Image image, Color color)
     {

@@ -43,11 +43,11 @@ public static class RunnerScene
         var camera = PlaceMainCamera(new Vector3(0f, 3.6f, -6.5f), new Vector3(0f, 1.2f, 2f), 55f);
         camera.AddComponent<TPSCamera>(c =>
         {
-            c._target = runner;
-            c._followX = true;
-            c._followZ = true;
-            c._smooth = true;
-            c._smoothSpeed = 6f;
+            c.Target = runner;
+            c.FollowX = true;
+            c.FollowZ = true;
+            c.Smooth = true;
+            c.SmoothSpeed = 6f;
         });
 
         BuildTrack(runner);
@@ -74,13 +74,13 @@ public static class RunnerScene
             a.States = [new AnimatorState("Run", RunClip())];
             a.DefaultState = "Run";
         });
-        body.AddComponent<WorldCharacterAnimator>(w => w._animator = animator);
-        var character = body.AddComponent<WorldCharacter>(c => c._modelTransform = rig.Root.Transform);
-        var runner = body.AddComponent<RunnerCharacter>(r => r._character = character);
+        body.AddComponent<WorldCharacterAnimator>(w => w.Animator = animator);
+        var character = body.AddComponent<WorldCharacter>(c => c.ModelTransform = rig.Root.Transform);
+        var runner = body.AddComponent<RunnerCharacter>(r => r.Character = character);
         body.AddComponent<RunnerInput>(i =>
         {
-            i._runnerCharacter = runner;
-            i._joystick = joystick;
+            i.RunnerCharacter = runner;
+            i.Joystick = joystick;
         });
         return body.Transform;
     }
@@ -184,7 +184,7 @@ public static class RunnerScene
 
         public List<Transform> Tiles { get; set; } = [];
 
-        protected internal override void LateUpdate()
+        protected override void LateUpdate()
         {
             var runner = Runner.Position;
             foreach (var tile in Tiles)

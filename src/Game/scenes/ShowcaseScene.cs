@@ -201,7 +201,7 @@ public static class ShowcaseScene
         [Authored]
         internal Camera? _camera;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (_camera is null || Time.FrameCount % FramesBetweenRenders != 1)
             {
@@ -217,7 +217,7 @@ public static class ShowcaseScene
     {
         private const float Seconds = 3f;
 
-        protected internal override void Update() => GetComponent<Image>()!.FillAmount = Time.Time % Seconds / Seconds;
+        protected override void Update() => GetComponent<Image>()!.FillAmount = Time.Time % Seconds / Seconds;
     }
 
     /// <summary>Turns its object about the world's up axis.</summary>
@@ -225,6 +225,6 @@ public static class ShowcaseScene
     {
         private const float DegreesPerSecond = 60f;
 
-        protected internal override void Update() => Transform.Rotate(Vector3.UnitY, DegreesPerSecond * Time.DeltaTime, Space.World);
+        protected override void Update() => Transform.Rotate(Vector3.UnitY, DegreesPerSecond * Time.DeltaTime, Space.World);
     }
 }

@@ -26,6 +26,6 @@ public static class StartScene
         }
 
         var templates = LevelLibrary.CreateTemplates(engine.Resources);
-        new SceneObject(nameof(HCLevelManager)).AddComponent<HCLevelManager>(manager => manager._levelTemplates = templates);
+        new SceneObject(nameof(HCLevelManager)).AddComponent<HCLevelManager>(manager => manager.LevelTemplates = templates);
     }
 }

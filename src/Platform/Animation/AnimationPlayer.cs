@@ -128,7 +128,7 @@ public sealed class AnimationPlayer : Component
         _fadeWeight = 1f;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (_current is null && DefaultClip is not null)
         {
@@ -138,7 +138,7 @@ public sealed class AnimationPlayer : Component
         Engine.Animation.Add(this);
     }
 
-    protected internal override void OnDisable() => Engine.Animation.Remove(this);
+    protected override void OnDisable() => Engine.Animation.Remove(this);
 
     /// <summary>Advances the current clip and the fade by one frame and writes the pose.</summary>
     internal void Animate(float deltaTime)

@@ -41,9 +41,9 @@ public sealed class Animator : Component
     /// <summary>A parameter's value; false for one never set.</summary>
     public bool GetBool(string parameterName) => _bools.TryGetValue(parameterName, out var value) && value;
 
-    protected internal override void Awake() => ResolvePlayer();
+    protected override void Awake() => ResolvePlayer();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (CurrentState.Length == 0 && DefaultState.Length > 0)
         {
@@ -53,7 +53,7 @@ public sealed class Animator : Component
         Engine.Animation.Add(this);
     }
 
-    protected internal override void OnDisable() => Engine.Animation.Remove(this);
+    protected override void OnDisable() => Engine.Animation.Remove(this);
 
     /// <summary>Takes the first transition out of the current state whose parameter matches.</summary>
     internal void FollowTransitions()

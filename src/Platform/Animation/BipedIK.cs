@@ -71,9 +71,9 @@ public sealed class BipedIK : Component
         SetLimb(RightLeg, bones.RightThigh, bones.RightShin, bones.RightFoot);
     }
 
-    protected internal override void OnEnable() => Engine.Animation.Add(this);
+    protected override void OnEnable() => Engine.Animation.Add(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Engine.Animation.Remove(this);
         RestorePose();

@@ -30,9 +30,9 @@ public sealed class HandPoser : Component
         Fingers.Add(new FingerGrip(bone, bone.LocalRotation * Rotation.AngleAxis(curlDegrees, localAxis)));
     }
 
-    protected internal override void OnEnable() => Engine.Animation.Add(this);
+    protected override void OnEnable() => Engine.Animation.Add(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Engine.Animation.Remove(this);
         RestorePose();

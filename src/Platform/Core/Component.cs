@@ -57,79 +57,110 @@ public abstract class Component
     protected Log Log => SceneObject.Engine.Log;
 
     /// <summary>At creation (or at the first activation of an object created inactive). Authored fields are set by then.</summary>
-    protected internal virtual void Awake()
+    protected virtual void Awake()
     {
     }
 
     /// <summary>Each time the component becomes enabled on an active object, after <see cref="Awake"/>.</summary>
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
     /// <summary>Once, on the first frame the component is enabled and active, before its first <see cref="Update"/>.</summary>
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
     /// <summary>At every fixed physics step, before the world steps.</summary>
-    protected internal virtual void FixedUpdate()
+    protected virtual void FixedUpdate()
     {
     }
 
     /// <summary>Every frame, after input and physics.</summary>
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
     /// <summary>Every frame after updates, routines, tweens and animation (a following camera moves here).</summary>
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
     /// <summary>When the component stops being enabled and active.</summary>
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
     /// <summary>When the component or its object is destroyed, after <see cref="OnDisable"/>.</summary>
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
 
     /// <summary>After a fixed step in which a collider of this object and another began to overlap, one of them a trigger.</summary>
-    protected internal virtual void OnTriggerEnter(Collider other)
+    protected virtual void OnTriggerEnter(Collider other)
     {
     }
 
     /// <summary>After a fixed step in which such an overlap ended (also when the other collider left the world).</summary>
-    protected internal virtual void OnTriggerExit(Collider other)
+    protected virtual void OnTriggerExit(Collider other)
     {
     }
 
     /// <summary>After a fixed step in which a collider of this object (or of its rigid body) began to touch another.</summary>
-    protected internal virtual void OnCollisionEnter(Collision collision)
+    protected virtual void OnCollisionEnter(Collision collision)
     {
     }
 
     /// <summary>After a fixed step in which such a contact ended (also when the other collider left the world).</summary>
-    protected internal virtual void OnCollisionExit(Collision collision)
+    protected virtual void OnCollisionExit(Collision collision)
     {
     }
 
     /// <summary>At the input stage of the frame in which a press began over this object's collider.</summary>
-    protected internal virtual void OnMouseDown()
+    protected virtual void OnMouseDown()
     {
     }
 
     /// <summary>At the input stage of the frame in which the press that began over this object's collider ended, wherever the pointer is.</summary>
-    protected internal virtual void OnMouseUp()
+    protected virtual void OnMouseUp()
     {
     }
 
     /// <summary>After <see cref="OnMouseUp"/> when the press also ended over this object's collider (a click).</summary>
-    protected internal virtual void OnMouseUpAsButton()
+    protected virtual void OnMouseUpAsButton()
     {
     }
+
+    // The engine reaches the hooks through these, so the hooks themselves stay protected to subclasses.
+    internal void InvokeAwake() => Awake();
+
+    internal void InvokeOnEnable() => OnEnable();
+
+    internal void InvokeStart() => Start();
+
+    internal void InvokeFixedUpdate() => FixedUpdate();
+
+    internal void InvokeUpdate() => Update();
+
+    internal void InvokeLateUpdate() => LateUpdate();
+
+    internal void InvokeOnDisable() => OnDisable();
+
+    internal void InvokeOnDestroy() => OnDestroy();
+
+    internal void InvokeOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void InvokeOnTriggerExit(Collider other) => OnTriggerExit(other);
+
+    internal void InvokeOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+
+    internal void InvokeOnCollisionExit(Collision collision) => OnCollisionExit(collision);
+
+    internal void InvokeOnMouseDown() => OnMouseDown();
+
+    internal void InvokeOnMouseUp() => OnMouseUp();
+
+    internal void InvokeOnMouseUpAsButton() => OnMouseUpAsButton();
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 

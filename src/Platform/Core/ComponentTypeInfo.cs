@@ -13,17 +13,17 @@ internal static class ComponentTypeInfo
     private static (ComponentHooks, int) Inspect(Type type)
     {
         var hooks = ComponentHooks.None;
-        if (Overrides(type, nameof(Component.FixedUpdate)))
+        if (Overrides(type, "FixedUpdate"))
         {
             hooks |= ComponentHooks.FixedUpdate;
         }
 
-        if (Overrides(type, nameof(Component.Update)))
+        if (Overrides(type, "Update"))
         {
             hooks |= ComponentHooks.Update;
         }
 
-        if (Overrides(type, nameof(Component.LateUpdate)))
+        if (Overrides(type, "LateUpdate"))
         {
             hooks |= ComponentHooks.LateUpdate;
         }

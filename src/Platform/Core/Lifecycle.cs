@@ -130,7 +130,7 @@ internal sealed class Lifecycle
                 }
 
                 component._state = LifecycleState.Started;
-                Invoke(component, static c => c.Start());
+                Invoke(component, static c => c.InvokeStart());
             }
 
             _starting.Clear();
@@ -209,13 +209,13 @@ internal sealed class Lifecycle
         if (component._enabledCalled)
         {
             component._enabledCalled = false;
-            Invoke(component, static c => c.OnDisable());
+            Invoke(component, static c => c.InvokeOnDisable());
         }
 
         _engine.Routines.StopAll(component);
         if (wasAwake)
         {
-            Invoke(component, static c => c.OnDestroy());
+            Invoke(component, static c => c.InvokeOnDestroy());
         }
 
         component._state = LifecycleState.Destroyed;
@@ -244,7 +244,7 @@ internal sealed class Lifecycle
     private void Wake(Component component)
     {
         component._state = LifecycleState.Awake;
-        Invoke(component, static c => c.Awake());
+        Invoke(component, static c => c.InvokeAwake());
         if (!component.IsDestroyed && component.Enabled && component.SceneObject._activeInHierarchy)
         {
             Enable(component);
@@ -259,7 +259,7 @@ internal sealed class Lifecycle
         }
 
         component._enabledCalled = true;
-        Invoke(component, static c => c.OnEnable());
+        Invoke(component, static c => c.InvokeOnEnable());
         if (component.IsDestroyed || !component._enabledCalled)
         {
             return;
@@ -295,7 +295,7 @@ internal sealed class Lifecycle
         }
 
         component._enabledCalled = false;
-        Invoke(component, static c => c.OnDisable());
+        Invoke(component, static c => c.InvokeOnDisable());
         MarkRemoved(component);
     }
 

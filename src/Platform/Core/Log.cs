@@ -22,7 +22,9 @@ public sealed class Log
     {
         if (WriteToConsole)
         {
+            #pragma warning disable RS0030 // the log is the one writer to the console
             Console.Error.WriteLine(level == LogLevel.Info ? message : $"{level}: {message}");
+            #pragma warning restore RS0030
         }
 
         foreach (var listener in _listeners)

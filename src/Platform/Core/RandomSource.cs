@@ -1,3 +1,5 @@
+// This type is the one wrapper over the runtime generator that the rest of the code is banned from.
+#pragma warning disable RS0030
 using System.Numerics;
 
 namespace Platform;

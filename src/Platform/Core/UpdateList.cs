@@ -39,13 +39,13 @@ internal sealed class UpdateList(ComponentHooks hook)
                 switch (hook)
                 {
                     case ComponentHooks.Update:
-                        component.Update();
+                        component.InvokeUpdate();
                         break;
                     case ComponentHooks.LateUpdate:
-                        component.LateUpdate();
+                        component.InvokeLateUpdate();
                         break;
                     case ComponentHooks.FixedUpdate:
-                        component.FixedUpdate();
+                        component.InvokeFixedUpdate();
                         break;
                 }
             }

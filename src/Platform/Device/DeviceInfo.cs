@@ -27,7 +27,9 @@ public sealed class DeviceInfo
     public CultureInfo CurrentCulture => CultureInfo.CurrentCulture;
 
     /// <summary>The local clock; tests replace it with a settable one.</summary>
+    #pragma warning disable RS0030 // the device clock is where wall-clock time enters, settable by tests
     public DateTime Now => _clock?.Invoke() ?? DateTime.Now;
+    #pragma warning restore RS0030
 
     /// <summary>Replaces the local clock (null restores the system clock).</summary>
     public void SetClock(Func<DateTime>? clock) => _clock = clock;

@@ -131,7 +131,7 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (PlayOnAwake)
         {
@@ -139,7 +139,7 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var dt = Time.DeltaTime;
         if (dt <= 0f)

@@ -81,13 +81,13 @@ internal sealed class ColliderPointer(Engine engine)
                 switch (callback)
                 {
                     case Callback.Down:
-                        component.OnMouseDown();
+                        component.InvokeOnMouseDown();
                         break;
                     case Callback.Up:
-                        component.OnMouseUp();
+                        component.InvokeOnMouseUp();
                         break;
                     case Callback.UpAsButton:
-                        component.OnMouseUpAsButton();
+                        component.InvokeOnMouseUpAsButton();
                         break;
                 }
             }

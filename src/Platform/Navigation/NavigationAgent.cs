@@ -37,7 +37,7 @@ public sealed class NavigationAgent : Component
 
     public void ResetPath() => HasPath = false;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!HasPath)
         {

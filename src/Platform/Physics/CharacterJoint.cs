@@ -134,7 +134,7 @@ public sealed class CharacterJoint : Component
     /// <summary>Whether the joint holds its bodies now.</summary>
     public bool IsBuilt => _constraints is not null;
 
-    protected internal override void OnEnable() => Engine.Physics.Add(this);
+    protected override void OnEnable() => Engine.Physics.Add(this);
 
-    protected internal override void OnDisable() => Engine.Physics.Remove(this);
+    protected override void OnDisable() => Engine.Physics.Remove(this);
 }

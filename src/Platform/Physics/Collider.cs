@@ -65,9 +65,9 @@ public abstract class Collider : Component
     /// </summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 absoluteScale, out Quaternion localRotation);
 
-    protected internal override void OnEnable() => Engine.Physics.Add(this);
+    protected override void OnEnable() => Engine.Physics.Add(this);
 
-    protected internal override void OnDisable() => Engine.Physics.Remove(this);
+    protected override void OnDisable() => Engine.Physics.Remove(this);
 
     /// <summary>Stores a setting the shape is built from and rebuilds the shape when it changed.</summary>
     protected void SetShapeValue<T>(ref T field, T value)

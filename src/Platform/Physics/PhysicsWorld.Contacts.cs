@@ -225,16 +225,16 @@ public sealed partial class PhysicsWorld
                 switch (kind)
                 {
                     case ContactKind.TriggerEnter:
-                        component.OnTriggerEnter(other);
+                        component.InvokeOnTriggerEnter(other);
                         break;
                     case ContactKind.TriggerExit:
-                        component.OnTriggerExit(other);
+                        component.InvokeOnTriggerExit(other);
                         break;
                     case ContactKind.CollisionEnter:
-                        component.OnCollisionEnter(collision!);
+                        component.InvokeOnCollisionEnter(collision!);
                         break;
                     case ContactKind.CollisionExit:
-                        component.OnCollisionExit(collision!);
+                        component.InvokeOnCollisionExit(collision!);
                         break;
                 }
             }

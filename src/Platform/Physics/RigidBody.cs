@@ -210,9 +210,9 @@ public sealed class RigidBody : Component
         AddForce(direction * (explosionForce * falloff), mode);
     }
 
-    protected internal override void OnEnable() => Engine.Physics.Add(this);
+    protected override void OnEnable() => Engine.Physics.Add(this);
 
-    protected internal override void OnDisable() => Engine.Physics.Remove(this);
+    protected override void OnDisable() => Engine.Physics.Remove(this);
 
     /// <summary>The body in the world with the moves made from code taken in; none out of the world.</summary>
     private JRigidBody? SyncedBody()

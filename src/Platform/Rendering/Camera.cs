@@ -87,7 +87,7 @@ public sealed class Camera : Component
     /// <summary>The view matrix (world to camera, row-vector convention) for renderers.</summary>
     public Matrix4x4 ViewMatrix => Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
 
-    protected internal override void OnEnable() => Engine.Cameras.Add(this);
+    protected override void OnEnable() => Engine.Cameras.Add(this);
 
-    protected internal override void OnDisable() => Engine.Cameras.Remove(this);
+    protected override void OnDisable() => Engine.Cameras.Remove(this);
 }

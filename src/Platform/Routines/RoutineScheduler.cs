@@ -114,7 +114,7 @@ public sealed class RoutineScheduler
         // A small tolerance keeps float frame deltas from costing a whole extra frame.
         TimedWait wait => wait.Now(_engine.Time) < routine.ResumeAt - 1e-6,
         RoutineHandle other => other.IsRunning,
-        YieldInstruction instruction => instruction.KeepWaiting(_engine),
+        YieldInstruction instruction => instruction.InvokeKeepWaiting(_engine),
         _ => false,
     };
 
@@ -143,7 +143,7 @@ public sealed class RoutineScheduler
                         routine.Waiting = wait;
                         return;
                     case YieldInstruction instruction:
-                        instruction.Begin(_engine);
+                        instruction.InvokeBegin(_engine);
                         routine.Waiting = instruction;
                         return;
                     case RoutineHandle other:

@@ -8,24 +8,28 @@ namespace Platform.Routines;
 public abstract class YieldInstruction
 {
     /// <summary>Called once when the routine starts waiting on this instruction.</summary>
-    protected internal virtual void Begin(Engine engine)
+    protected virtual void Begin(Engine engine)
     {
     }
 
     /// <summary>Whether the routine must go on waiting; asked once per frame.</summary>
-    protected internal abstract bool KeepWaiting(Engine engine);
+    protected abstract bool KeepWaiting(Engine engine);
+
+    internal void InvokeBegin(Engine engine) => Begin(engine);
+
+    internal bool InvokeKeepWaiting(Engine engine) => KeepWaiting(engine);
 }
 
 /// <summary>Waits until a condition holds; the condition is checked once per frame.</summary>
 public sealed class WaitUntil(Func<bool> condition) : YieldInstruction
 {
-    protected internal override bool KeepWaiting(Engine engine) => !condition();
+    protected override bool KeepWaiting(Engine engine) => !condition();
 }
 
 /// <summary>Waits while a condition holds.</summary>
 public sealed class WaitWhile(Func<bool> condition) : YieldInstruction
 {
-    protected internal override bool KeepWaiting(Engine engine) => condition();
+    protected override bool KeepWaiting(Engine engine) => condition();
 }
 
 /// <summary>Resumes at the end of this frame, after late updates and before deferred destroys.</summary>
@@ -33,5 +37,5 @@ public sealed class WaitForEndOfFrame : YieldInstruction
 {
     public static readonly WaitForEndOfFrame Instance = new();
 
-    protected internal override bool KeepWaiting(Engine engine) => false;
+    protected override bool KeepWaiting(Engine engine) => false;
 }

@@ -207,7 +207,9 @@ public sealed class SettingsStore
         }
 
         _values.Clear();
+        #pragma warning disable RS0030 // the time only names the set-aside damaged file
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        #pragma warning restore RS0030
         var aside = path + DamagedFileSuffix + stamp;
         for (var n = 2; File.Exists(aside); n++)
         {

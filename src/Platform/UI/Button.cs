@@ -68,11 +68,11 @@ public sealed class Button : Component
         }
     }
 
-    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
+    protected override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
 
-    protected internal override void OnEnable() => RefreshTint();
+    protected override void OnEnable() => RefreshTint();
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (TargetGraphic.IsAlive())
         {

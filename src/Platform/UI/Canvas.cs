@@ -55,11 +55,11 @@ public sealed class Canvas : Component
         Collect(SceneObject, drawOrder);
     }
 
-    protected internal override void Awake() => _ = RectTransform;
+    protected override void Awake() => _ = RectTransform;
 
-    protected internal override void OnEnable() => Engine.Ui.Register(this);
+    protected override void OnEnable() => Engine.Ui.Register(this);
 
-    protected internal override void OnDisable() => Engine.Ui.Unregister(this);
+    protected override void OnDisable() => Engine.Ui.Unregister(this);
 
     private static void Collect(SceneObject sceneObject, List<Graphic> drawOrder)
     {

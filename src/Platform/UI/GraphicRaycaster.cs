@@ -37,7 +37,7 @@ public sealed class GraphicRaycaster : Component
         _drawOrder.Clear();
     }
 
-    protected internal override void OnEnable() => Engine.Ui.Register(this);
+    protected override void OnEnable() => Engine.Ui.Register(this);
 
-    protected internal override void OnDisable() => Engine.Ui.Unregister(this);
+    protected override void OnDisable() => Engine.Ui.Unregister(this);
 }

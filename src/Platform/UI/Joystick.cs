@@ -34,7 +34,7 @@ public sealed class Joystick : Component
     /// <summary>Whether a press that began on the stick is dragging it.</summary>
     public bool IsHeld { get; private set; }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var input = Engine.Input;
         if (input.PrimaryWentDown && Engine.Ui.PressTakenByUi && IsUnderPointer())
@@ -55,7 +55,7 @@ public sealed class Joystick : Component
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         IsHeld = false;
         Direction = Vector2.Zero;

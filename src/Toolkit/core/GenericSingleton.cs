@@ -23,7 +23,7 @@ public abstract class GenericSingleton<T> : Component
     protected bool IsDuplicate { get; private set; }
 
     /// <summary>Registers this component, or removes its object when another one holds the slot. Overrides call this first.</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance.IsAlive() && !ReferenceEquals(instance, this))
         {

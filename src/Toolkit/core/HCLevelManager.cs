@@ -24,6 +24,10 @@ public sealed class HCLevelManager : GenericSingleton<HCLevelManager>
     [Authored]
     internal bool _forceLevel;
 
+    public SceneObject[] LevelTemplates { get => _levelTemplates; set => _levelTemplates = value; }
+    public int LevelIndex { get => _levelIndex; set => _levelIndex = value; }
+    public bool ForceLevel { get => _forceLevel; set => _forceLevel = value; }
+
     internal int _globalLevelIndex;
     internal bool _inited;
     internal SceneObject? _currentLevel;

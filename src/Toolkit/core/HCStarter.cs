@@ -12,7 +12,7 @@ public sealed class HCStarter : Component
     /// <summary>Seconds between the SDK set-up and the load of the game scene.</summary>
     public const float StartDelaySeconds = 0.5f;
 
-    protected internal override void Start() => StartRoutine(StartProcess());
+    protected override void Start() => StartRoutine(StartProcess());
 
     private IEnumerator StartProcess()
     {

@@ -16,7 +16,7 @@ public abstract class LocalSingleton<T> : Component
     public static T Instance => SingletonLookup.Resolve(ref instance);
 
     /// <summary>Registers this component when the slot is empty. Overrides call this first.</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!instance.IsAlive())
         {

@@ -10,6 +10,8 @@ public sealed class TemplateReferencer : LocalSingleton<TemplateReferencer>
     [Authored]
     internal TemplateGroup[] _templateGroups = [];
 
+    public TemplateGroup[] TemplateGroups { get => _templateGroups; set => _templateGroups = value; }
+
     /// <summary>A random template of the first group named <paramref name="groupName"/>; none, silently, when no group is.</summary>
     public SceneObject? GetRandomTemplate(string groupName) => FindGroup(groupName)?.GetRandomTemplate();
 

@@ -13,12 +13,15 @@ public class IdleExample : Component
     [Authored] internal GrowingCurrencyData _gold = null!;
     [Authored] internal SimpleIdleButton _idleButton = null!;
 
+    public GrowingCurrencyData Gold { get => _gold; set => _gold = value; }
+    public SimpleIdleButton IdleButton { get => _idleButton; set => _idleButton = value; }
+
     /// <summary>Seconds gathered toward the next production tick.</summary>
     internal float _timer;
 
     private bool _loaded;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (SerializationManager.settings is null)
         {
@@ -31,7 +34,7 @@ public class IdleExample : Component
         _idleButton.OnUpgraded += SaveProgress;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         _timer += Time.DeltaTime;
         if (_timer >= 1f)
@@ -42,7 +45,7 @@ public class IdleExample : Component
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_idleButton.IsAlive())
         {

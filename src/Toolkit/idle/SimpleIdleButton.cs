@@ -12,6 +12,10 @@ public class SimpleIdleButton : Component
     [Authored] internal Text _upgradeText = null!;
     [Authored] internal Text _incomeText = null!;
 
+    public Text ValueText { get => _valueText; set => _valueText = value; }
+    public Text UpgradeText { get => _upgradeText; set => _upgradeText = value; }
+    public Text IncomeText { get => _incomeText; set => _incomeText = value; }
+
     internal GrowingCurrencyData? _gcd;
 
     /// <summary>Raised after a click has bought a level, so the holder of the currency can save it.</summary>
@@ -50,5 +54,5 @@ public class SimpleIdleButton : Component
         _incomeText.Content = _gcd.productionIncome.GetValue().ToSimplifiedString(0) + "/sec";
     }
 
-    protected internal override void Update() => UpdateView();
+    protected override void Update() => UpdateView();
 }

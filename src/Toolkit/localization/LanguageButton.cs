@@ -10,14 +10,14 @@ public sealed class LanguageButton : Component
 {
     private Button? _button;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _button = GetComponent<Button>()
             ?? throw new InvalidOperationException($"{this} needs a button on the same object.");
         _button.OnClick.AddListener(Switch);
     }
 
-    protected internal override void OnDestroy() => _button?.OnClick.RemoveListener(Switch);
+    protected override void OnDestroy() => _button?.OnClick.RemoveListener(Switch);
 
     private static void Switch() => LocalizationManager.Instance.SwitchCurrentLocalizationData();
 }

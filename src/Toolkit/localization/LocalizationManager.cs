@@ -17,7 +17,7 @@ public sealed class LocalizationManager : GenericSingleton<LocalizationManager>
     public event Action? onLanguageChanged;
 
     /// <summary>Reads all four tables, then starts in the stored language (at the first run, the device's).</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (IsDuplicate)

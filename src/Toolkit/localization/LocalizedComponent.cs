@@ -13,12 +13,17 @@ public abstract class LocalizedComponent : Component
     [Authored] internal bool specificColumnName;
     [Authored] internal string localizedColumnName = LocalizationData.ContentColumn;
 
+    public LocalizedType LocalizedType { get => localizedType; set => localizedType = value; }
+    public string LocalizedCode { get => localizedCode; set => localizedCode = value; }
+    public bool SpecificColumnName { get => specificColumnName; set => specificColumnName = value; }
+    public string LocalizedColumnName { get => localizedColumnName; set => localizedColumnName = value; }
+
     /// <summary>The listener this component registered with the manager.</summary>
     protected Action? onChangeAction;
 
     private LocalizationManager? _manager;
 
-    protected internal abstract override void Start();
+    protected abstract override void Start();
 
     /// <summary>Shows the content of the current language.</summary>
     public abstract void UpdateContent();
@@ -35,7 +40,7 @@ public abstract class LocalizedComponent : Component
     /// Unregisters from the manager it registered with, if that is still alive; looking the manager up
     /// here instead would make a new one while the whole game is being torn down.
     /// </summary>
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_manager.IsAlive() && onChangeAction is not null)
         {

@@ -9,7 +9,7 @@ public class LocalizedTextComponent : LocalizedComponent
 {
     internal Text? textComponent;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         textComponent = GetComponent<Text>()
             ?? throw new InvalidOperationException($"{this} needs a UI text on the same object.");

@@ -17,6 +17,10 @@ public class BarCursorUI : Component
     /// <summary>The anchored coordinate at ratio 1.</summary>
     [Authored] internal float _max;
 
+    public bool Horizontal { get => _horizontal; set => _horizontal = value; }
+    public float Min { get => _min; set => _min = value; }
+    public float Max { get => _max; set => _max = value; }
+
     internal RectTransform _rectTransform = null!;
     internal Tween _moveTween;
     internal float _ratio;
@@ -43,7 +47,7 @@ public class BarCursorUI : Component
 
     public float GetRatio() => _ratio;
 
-    protected internal override void Awake() => _rectTransform = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+    protected override void Awake() => _rectTransform = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
     private float PlaceOf(float ratio) => _min + ((_max - _min) * ratio);
 }

@@ -19,6 +19,10 @@ public class BarUI : Component
     /// <summary>Hide the bar and its background while the fill is zero.</summary>
     [Authored] internal bool _hideWhileEmpty;
 
+    public Image BarImage { get => _barImage; set => _barImage = value; }
+    public Gradient Gradient { get => _gradient; set => _gradient = value; }
+    public bool HideWhileEmpty { get => _hideWhileEmpty; set => _hideWhileEmpty = value; }
+
     internal Tween barTween;
     internal Transform? _target;
 
@@ -68,7 +72,7 @@ public class BarUI : Component
 
     public void SetPosition(Vector3 position) => Transform.Position = position;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (_hideWhileEmpty)
         {
@@ -76,7 +80,7 @@ public class BarUI : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_target.IsAlive())
         {

@@ -12,6 +12,9 @@ public class CountdownText : Component
     [Authored] internal int _startNumber = 3;
     [Authored] internal string _goText = "GO!";
 
+    public int StartNumber { get => _startNumber; set => _startNumber = value; }
+    public string GoText { get => _goText; set => _goText = value; }
+
     internal Text _textComponent = null!;
     internal int _counter;
     internal bool _running;
@@ -31,7 +34,7 @@ public class CountdownText : Component
         StartRoutine(Countdown());
     }
 
-    protected internal override void Awake() => _textComponent = GetComponent<Text>()!;
+    protected override void Awake() => _textComponent = GetComponent<Text>()!;
 
     private IEnumerator Countdown()
     {

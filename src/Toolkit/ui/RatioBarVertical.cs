@@ -10,6 +10,8 @@ public class RatioBarVertical : Component
 {
     [Authored] internal Text _percentText = null!;
 
+    public Text PercentText { get => _percentText; set => _percentText = value; }
+
     internal Image? _image;
 
     /// <summary>Takes the image on the same object.</summary>
@@ -19,7 +21,7 @@ public class RatioBarVertical : Component
 
     public void SetColor(Color color) => _image!.Color = color;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_image is null)
         {

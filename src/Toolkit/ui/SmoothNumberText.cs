@@ -11,7 +11,13 @@ public class SmoothNumberText : Component
     [Authored] internal bool _isSpeedBased;
     [Authored] internal float _speed = 1f;
 
+    public bool IsSpeedBased { get => _isSpeedBased; set => _isSpeedBased = value; }
+    public float Speed { get => _speed; set => _speed = value; }
+
     internal int _targetPoints;
+
+    /// <summary>The number the counter rolls to (or shows, once the roll ended).</summary>
+    public int TargetPoints => _targetPoints;
     internal int _points;
 
     /// <summary>The roll last started; kept after it ends.</summary>
@@ -53,5 +59,5 @@ public class SmoothNumberText : Component
         }
     }
 
-    protected internal override void Awake() => _textComponent = GetComponent<Text>();
+    protected override void Awake() => _textComponent = GetComponent<Text>();
 }

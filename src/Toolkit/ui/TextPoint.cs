@@ -8,6 +8,8 @@ public class TextPoint : Component
 {
     [Authored] internal TextMesh _textComponent = null!;
 
+    public TextMesh TextComponent { get => _textComponent; set => _textComponent = value; }
+
     public void SetText(string text) => _textComponent.Text = text;
 
     public void SetTextActive(bool value) => _textComponent.Enabled = value;

@@ -13,6 +13,9 @@ public class TimerUI : Component
     [Authored] internal Text _timerText = null!;
     [Authored] internal Image _timerFillImage = null!;
 
+    public Text TimerText { get => _timerText; set => _timerText = value; }
+    public Image TimerFillImage { get => _timerFillImage; set => _timerFillImage = value; }
+
     internal float _timer;
     internal float _maxTimer;
     internal bool _started;
@@ -39,7 +42,7 @@ public class TimerUI : Component
     /// <summary>Shows the seconds left truncated: 2.9 shows "2", the last second "0".</summary>
     public void UpdateText() => _timerText.Content = ((int)_timer).ToString(CultureInfo.InvariantCulture);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!_started || _startFrame == Time.FrameCount)
         {

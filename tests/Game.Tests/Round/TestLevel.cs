@@ -7,6 +7,9 @@ internal static class TestLevel
 {
     /// <param name="finishHeight">A finish at 4 is crossed by a single full launch from the start (she rises 5).</param>
     /// <param name="obstacles">JSON entries, such as <c>{"side": "left", "bottom": 3, "top": 4}</c>.</param>
+    /// <param name="powerups">JSON entries of power-ups, in the same form.</param>
+    /// <param name="finishWalls">How many numbered walls the finish stack has.</param>
+    /// <param name="spacing">The height between two finish walls.</param>
     public static string Json(float finishHeight = 20f, string obstacles = "", string powerups = "", int finishWalls = 10, float spacing = 2f) =>
         $$"""
         {

@@ -26,7 +26,7 @@ public class InstantiateTests
 
         public bool AwakeSawInside { get; private set; }
 
-        protected internal override void Awake() => AwakeSawInside = _inside is not null;
+        protected override void Awake() => AwakeSawInside = _inside is not null;
     }
 
     [Serializable]

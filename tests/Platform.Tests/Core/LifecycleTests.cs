@@ -65,7 +65,7 @@ public class LifecycleTests
 
     private sealed class DeactivatesItselfOnAwake : Component
     {
-        protected internal override void Awake() => SceneObject.SetActive(false);
+        protected override void Awake() => SceneObject.SetActive(false);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public class LifecycleTests
         [Authored]
         internal SceneObject? _spawnOnAwake;
 
-        protected internal override void Awake()
+        protected override void Awake()
         {
             Entries.Add($"{_label} wakes");
             if (_spawnOnAwake is not null)
@@ -147,12 +147,12 @@ public class LifecycleTests
     {
         public static List<string> Order { get; } = [];
 
-        protected internal override void Update() => Order.Add("early");
+        protected override void Update() => Order.Add("early");
     }
 
     private sealed class Late : Component
     {
-        protected internal override void Update() => Early.Order.Add("late");
+        protected override void Update() => Early.Order.Add("late");
     }
 
     [Fact]

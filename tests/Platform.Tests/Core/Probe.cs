@@ -10,17 +10,17 @@ internal sealed class Probe : Component
 
     public List<string> Journal { get; set; } = [];
 
-    protected internal override void Awake() => Journal.Add($"{_label}.Awake");
+    protected override void Awake() => Journal.Add($"{_label}.Awake");
 
-    protected internal override void OnEnable() => Journal.Add($"{_label}.OnEnable");
+    protected override void OnEnable() => Journal.Add($"{_label}.OnEnable");
 
-    protected internal override void Start() => Journal.Add($"{_label}.Start");
+    protected override void Start() => Journal.Add($"{_label}.Start");
 
-    protected internal override void Update() => Journal.Add($"{_label}.Update");
+    protected override void Update() => Journal.Add($"{_label}.Update");
 
-    protected internal override void LateUpdate() => Journal.Add($"{_label}.LateUpdate");
+    protected override void LateUpdate() => Journal.Add($"{_label}.LateUpdate");
 
-    protected internal override void OnDisable() => Journal.Add($"{_label}.OnDisable");
+    protected override void OnDisable() => Journal.Add($"{_label}.OnDisable");
 
-    protected internal override void OnDestroy() => Journal.Add($"{_label}.OnDestroy");
+    protected override void OnDestroy() => Journal.Add($"{_label}.OnDestroy");
 }

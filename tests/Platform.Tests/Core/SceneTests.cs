@@ -30,7 +30,7 @@ public class SceneTests
     {
         public static SceneObject? LeftBehind { get; set; }
 
-        protected internal override void OnDestroy() => LeftBehind = new SceneObject("LeftBehind");
+        protected override void OnDestroy() => LeftBehind = new SceneObject("LeftBehind");
     }
 
     [Fact]

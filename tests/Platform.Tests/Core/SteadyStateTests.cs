@@ -8,9 +8,9 @@ public class SteadyStateTests
     {
         private int _ticks;
 
-        protected internal override void Update() => _ticks++;
+        protected override void Update() => _ticks++;
 
-        protected internal override void LateUpdate() => _ticks--;
+        protected override void LateUpdate() => _ticks--;
     }
 
     [Fact]

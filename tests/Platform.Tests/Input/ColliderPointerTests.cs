@@ -11,11 +11,11 @@ public class ColliderPointerTests
     {
         public List<string> Entries { get; } = [];
 
-        protected internal override void OnMouseDown() => Entries.Add("down");
+        protected override void OnMouseDown() => Entries.Add("down");
 
-        protected internal override void OnMouseUp() => Entries.Add("up");
+        protected override void OnMouseUp() => Entries.Add("up");
 
-        protected internal override void OnMouseUpAsButton() => Entries.Add("click");
+        protected override void OnMouseUpAsButton() => Entries.Add("click");
     }
 
     /// <summary>A camera at the origin looking along +Z at a button in the middle of the screen.</summary>

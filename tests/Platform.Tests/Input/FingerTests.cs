@@ -207,7 +207,7 @@ public class FingerTests
     {
         public int Updates { get; private set; }
 
-        protected internal override void Update() => Updates++;
+        protected override void Update() => Updates++;
     }
 
     /// <summary>A strip of UI along the bottom of the screen, this many reference pixels high.</summary>

@@ -39,15 +39,15 @@ internal sealed class ContactJournal : Component
 
     public List<Collision> Collisions { get; } = [];
 
-    protected internal override void OnTriggerEnter(Collider other) => Entries.Add($"trigger enter {other.Name}");
+    protected override void OnTriggerEnter(Collider other) => Entries.Add($"trigger enter {other.Name}");
 
-    protected internal override void OnTriggerExit(Collider other) => Entries.Add($"trigger exit {other.Name}");
+    protected override void OnTriggerExit(Collider other) => Entries.Add($"trigger exit {other.Name}");
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         Entries.Add($"collision enter {collision.SceneObject.Name}");
         Collisions.Add(collision);
     }
 
-    protected internal override void OnCollisionExit(Collision collision) => Entries.Add($"collision exit {collision.SceneObject.Name}");
+    protected override void OnCollisionExit(Collision collision) => Entries.Add($"collision exit {collision.SceneObject.Name}");
 }

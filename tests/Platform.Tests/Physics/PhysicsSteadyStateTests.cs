@@ -29,7 +29,7 @@ public class PhysicsSteadyStateTests
     {
         public int Hits { get; private set; }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f, triggers: QueryTriggerInteraction.Ignore) && hit.SceneObject.Name == "Ball")
             {

@@ -190,7 +190,7 @@ public class TweenTimingTests
     {
         public Tween Tween { get; private set; }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (!Tween.IsActive && Time.FrameCount == 1)
             {

@@ -156,7 +156,7 @@ public class ClickRoutingTests
     {
         public int Presses { get; private set; }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (Engine.Input.PrimaryWentDown && !Engine.Ui.PressTakenByUi)
             {

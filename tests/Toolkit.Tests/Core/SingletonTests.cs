@@ -81,7 +81,7 @@ public class SingletonTests
 
         public int Starts { get; private set; }
 
-        protected internal override void Awake()
+        protected override void Awake()
         {
             base.Awake();
             if (IsDuplicate)
@@ -92,7 +92,7 @@ public class SingletonTests
             OwnWakeUps++;
         }
 
-        protected internal override void Start() => Starts++;
+        protected override void Start() => Starts++;
     }
 
     private sealed class PerScene : LocalSingleton<PerScene>

@@ -111,7 +111,7 @@ public sealed class TimerUITests : IDisposable
     {
         public TimerUI Timer { get; set; } = null!;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (!Timer._started && Timer._timer > 0f)
             {

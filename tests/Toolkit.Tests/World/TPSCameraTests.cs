@@ -108,7 +108,7 @@ public class TPSCameraTests
     {
         public Vector3 OffsetSeen { get; private set; }
 
-        protected internal override void Start()
+        protected override void Start()
         {
             OffsetSeen = TPSCamera.Instance.GetOffset();
             TPSCamera.Instance.SetTarget(null);

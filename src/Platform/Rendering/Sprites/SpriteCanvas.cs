@@ -11,6 +11,9 @@ internal sealed class SpriteCanvas
     private readonly Color[] _pixels;
     private readonly float _scale;
 
+    /// <param name="width">Width in pixels.</param>
+    /// <param name="height">Height in pixels.</param>
+    /// <param name="scale">Pixels per unit of the shapes drawn on it.</param>
     /// <param name="edge">
     /// The colour kept in fully transparent pixels, so bilinear filtering at a shape's edge blends
     /// towards the shape's own colour rather than towards black.

@@ -70,7 +70,9 @@ public static class SpriteLibrary
     }
 
     /// <summary>Paints every sprite now, so later lookups cost nothing; start-up calls it off the main thread; the sprites are painted side by side.</summary>
+    #pragma warning disable RS0030 // start-up paints the sprites on every core before the first frame
     public static void PaintAll() => Parallel.ForEach(Sprites.Values, static lazy => _ = lazy.Value);
+    #pragma warning restore RS0030
 
     private static Lazy<Sprite> Make(Func<Sprite> paint) => new(paint, LazyThreadSafetyMode.ExecutionAndPublication);
 }

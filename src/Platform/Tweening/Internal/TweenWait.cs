@@ -33,9 +33,9 @@ internal sealed class TweenWait : YieldInstruction
         return wait;
     }
 
-    protected internal override void Begin(Engine engine) => _waiters++;
+    protected override void Begin(Engine engine) => _waiters++;
 
-    protected internal override bool KeepWaiting(Engine engine)
+    protected override bool KeepWaiting(Engine engine)
     {
         if (_tween.IsActive)
         {

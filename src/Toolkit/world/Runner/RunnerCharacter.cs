@@ -10,6 +10,8 @@ public sealed class RunnerCharacter : Component
     [Authored]
     internal WorldCharacter? _character;
 
+    public WorldCharacter? Character { get => _character; set => _character = value; }
+
     internal Vector3 _velocity;
 
     public Vector3 Velocity
@@ -18,6 +20,6 @@ public sealed class RunnerCharacter : Component
         set => _velocity = value;
     }
 
-    protected internal override void Update() =>
+    protected override void Update() =>
         (_character ?? throw new InvalidOperationException($"{this} has no character set.")).ProcessVelocity(_velocity);
 }

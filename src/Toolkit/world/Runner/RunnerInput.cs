@@ -24,7 +24,12 @@ public sealed class RunnerInput : Component
     [Authored]
     internal float _strafeSpeed = 10f;
 
-    protected internal override void Update()
+    public RunnerCharacter? RunnerCharacter { get => _runnerCharacter; set => _runnerCharacter = value; }
+    public Joystick? Joystick { get => _joystick; set => _joystick = value; }
+    public float ForwardSpeed { get => _forwardSpeed; set => _forwardSpeed = value; }
+    public float StrafeSpeed { get => _strafeSpeed; set => _strafeSpeed = value; }
+
+    protected override void Update()
     {
         var runner = _runnerCharacter ?? throw new InvalidOperationException($"{this} has no runner set.");
         var joystick = _joystick ?? throw new InvalidOperationException($"{this} has no joystick set.");

@@ -31,6 +31,13 @@ public sealed class TPSCamera : LocalSingleton<TPSCamera>
     [Authored]
     internal Transform? _target;
 
+    public bool Smooth { get => _smooth; set => _smooth = value; }
+    public float SmoothSpeed { get => _smoothSpeed; set => _smoothSpeed = value; }
+    public bool FollowX { get => _followX; set => _followX = value; }
+    public bool FollowY { get => _followY; set => _followY = value; }
+    public bool FollowZ { get => _followZ; set => _followZ = value; }
+    public Transform? Target { get => _target; set => _target = value; }
+
     internal Vector3 _offset;
     internal bool _active = true;
 
@@ -46,7 +53,7 @@ public sealed class TPSCamera : LocalSingleton<TPSCamera>
 
     public void SetActive(bool active) => _active = active;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (_target.IsAlive())
         {
@@ -54,7 +61,7 @@ public sealed class TPSCamera : LocalSingleton<TPSCamera>
         }
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (!_active || !_target.IsAlive())
         {

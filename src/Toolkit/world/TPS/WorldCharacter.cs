@@ -20,6 +20,9 @@ public class WorldCharacter : Component, IWorldCharacter
     [Authored]
     internal float _rotateSpeed = 100f;
 
+    public Transform? ModelTransform { get => _modelTransform; set => _modelTransform = value; }
+    public float RotateSpeed { get => _rotateSpeed; set => _rotateSpeed = value; }
+
     internal IWorldCharacterAnimator? _animator;
     internal RigidBody _rigidbody = null!;
     internal bool _rotateEnabled = true;
@@ -49,7 +52,7 @@ public class WorldCharacter : Component, IWorldCharacter
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _rigidbody = GetComponent<RigidBody>() ?? throw new InvalidOperationException($"{this} needs a rigid body on its object.");
         _animator = GetComponent<IWorldCharacterAnimator>();

@@ -9,6 +9,8 @@ public sealed class WorldCharacterAnimator : Component, IWorldCharacterAnimator
     [Authored]
     internal Animator? _animator;
 
+    public Animator? Animator { get => _animator; set => _animator = value; }
+
     /// <summary>Switches to the named state at once (no cross-fade).</summary>
     public void PlayAnimationState(string stateName) => StateMachine.Play(stateName);
 
