@@ -8,6 +8,7 @@ using Platform.UI;
 using Zentrel.Helper.Runner;
 using Zentrel.Helper.TPS;
 using static ScenePrimitives;
+using static SceneUi;
 
 /// <summary>
 /// "Runner": the toolkit's runner at work. The heroine runs along +Z on an endless checkered
@@ -108,32 +109,9 @@ public static class RunnerScene
 
     private static Joystick BuildStick()
     {
-        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-        canvas.SceneObject.AddComponent<GraphicRaycaster>();
-
-        var stick = new SceneObject("Joystick");
-        stick.Transform.SetParent(canvas.Transform, worldPositionStays: false);
-        stick.AddComponent<RectTransform>(r =>
-        {
-            r.AnchorMin = r.AnchorMax = r.Pivot = new Vector2(0.5f, 0f);
-            r.SizeDelta = new Vector2(360f, 360f);
-            r.AnchoredPosition = new Vector2(0f, 170f);
-        });
-        stick.AddComponent<Image>(i =>
-        {
-            i.Sprite = SpriteLibrary.RoundedPanel(360, 360, 180f);
-            i.Color = new Color(1f, 1f, 1f, 0.35f);
-        });
-
-        var handle = new SceneObject("Handle");
-        handle.Transform.SetParent(stick.Transform, worldPositionStays: false);
-        var handleRect = handle.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(150f, 150f));
-        handle.AddComponent<Image>(i =>
-        {
-            i.Sprite = SpriteLibrary.RoundedPanel(150, 150, 75f);
-            i.Color = new Color(1f, 1f, 1f, 0.85f);
-            i.RaycastTarget = false;
-        });
+        var canvas = PlaceCanvas().Transform;
+        var stick = PlaceImage(canvas, "Joystick", UiAnchor.Bottom, new Vector2(0f, 350f), new Vector2(360f, 360f), new Color(1f, 1f, 1f, 0.35f), SpriteLibrary.RoundedPanel(360, 360, 180f), blocksPresses: true).SceneObject;
+        var handleRect = PlaceImage(stick.Transform, "Handle", UiAnchor.Centre, Vector2.Zero, new Vector2(150f, 150f), new Color(1f, 1f, 1f, 0.85f), SpriteLibrary.RoundedPanel(150, 150, 75f)).RectTransform;
 
         return stick.AddComponent<Joystick>(j =>
         {

@@ -5,6 +5,7 @@ using Platform.Rendering;
 using Platform.Scenes;
 using Platform.UI;
 using static ScenePrimitives;
+using static SceneUi;
 
 /// <summary>
 /// "Showcase": every primitive shape, lit, under the sky with fog, and one turning object, to
@@ -113,30 +114,22 @@ public static class ShowcaseScene
 
     private static void BuildOverlay(Camera aboveCamera)
     {
-        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-        canvas.SceneObject.AddComponent<GraphicRaycaster>();
-        var top = new Vector2(0.5f, 1f);
-        var bottom = new Vector2(0.5f, 0f);
+        var canvas = PlaceCanvas().Transform;
 
-        Label(canvas, "Title", "Plimsy Climb", 96, new Vector2(0f, -70f), top, new Color(1f, 1f, 1f));
-        Label(canvas, "Letters", "çğıİöşü ÇĞÖŞÜ", 56, new Vector2(0f, -190f), top, new Color(0.15f, 0.2f, 0.35f));
+        PlaceLabel(canvas, "Title", UiAnchor.Top, new Vector2(0f, -132.4f), "Plimsy Climb", 96, new Color(1f, 1f, 1f));
+        PlaceLabel(canvas, "Letters", UiAnchor.Top, new Vector2(0f, -226.4f), "çğıİöşü ÇĞÖŞÜ", 56, new Color(0.15f, 0.2f, 0.35f));
 
-        var track = Element(canvas, "Bar", new Vector2(760f, 44f), new Vector2(0f, -290f), top).AddComponent<Image>(i => i.Color = new Color(0.1f, 0.12f, 0.2f, 0.55f));
-        Element(track, "Bar Fill", new Vector2(740f, 28f), Vector2.Zero, new Vector2(0.5f, 0.5f)).AddComponent<Image>(i =>
-        {
-            i.Color = new Color(0.35f, 0.85f, 0.45f);
-            i.Type = ImageType.Filled;
-            i.FillMethod = FillMethod.Horizontal;
-            i.FillAmount = 0.65f;
-        });
+        var track = PlaceImage(canvas, "Bar", UiAnchor.Top, new Vector2(0f, -312f), new Vector2(760f, 44f), new Color(0.1f, 0.12f, 0.2f, 0.55f), blocksPresses: true);
+        var fill = PlaceImage(track.Transform, "Bar Fill", UiAnchor.Centre, Vector2.Zero, new Vector2(740f, 28f), new Color(0.35f, 0.85f, 0.45f), blocksPresses: true);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0.65f;
 
-        Element(canvas, "Timer", new Vector2(150f, 150f), new Vector2(-400f, -430f), top).AddComponent<Image>(i =>
-        {
-            i.Color = new Color(1f, 0.8f, 0.25f, 0.9f);
-            i.Type = ImageType.Filled;
-            i.FillMethod = FillMethod.Radial360;
-            i.FillOrigin = (int)Origin360.Top;
-        }).SceneObject.AddComponent<FillSweep>();
+        var timer = PlaceImage(canvas, "Timer", UiAnchor.Top, new Vector2(-400f, -505f), new Vector2(150f, 150f), new Color(1f, 0.8f, 0.25f, 0.9f), blocksPresses: true);
+        timer.Type = ImageType.Filled;
+        timer.FillMethod = FillMethod.Radial360;
+        timer.FillOrigin = (int)Origin360.Top;
+        timer.SceneObject.AddComponent<FillSweep>();
 
         var checker = new Texture2D(4, 4) { FilterMode = FilterMode.Point };
         for (var y = 0; y < 4; y++)
@@ -148,49 +141,16 @@ public static class ShowcaseScene
         }
 
         checker.Apply();
-        Element(canvas, "Heart", new Vector2(120f, 120f), new Vector2(-250f, -445f), top).AddComponent<Image>(i => i.Sprite = SpriteLibrary.Get("heart"));
-        Element(canvas, "Checker", new Vector2(150f, 150f), new Vector2(400f, -430f), top).AddComponent<RawImage>(r => r.Texture = checker);
+        PlaceImage(canvas, "Heart", UiAnchor.Top, new Vector2(-250f, -505f), new Vector2(120f, 120f), Color.White, SpriteLibrary.Get("heart"), blocksPresses: true);
+        PlaceElement(canvas, "Checker", UiAnchor.Top, new Vector2(400f, -505f), new Vector2(150f, 150f)).SceneObject.AddComponent<RawImage>(r => r.Texture = checker);
 
         // The view from above, rendered into a texture by the backend, as picture-in-picture.
-        Element(canvas, "View From Above", new Vector2(300f, 300f), new Vector2(370f, 330f), new Vector2(0.5f, 0f)).AddComponent<RawImage>()
+        PlaceElement(canvas, "View From Above", UiAnchor.Bottom, new Vector2(370f, 480f), new Vector2(300f, 300f)).SceneObject.AddComponent<RawImage>()
             .SceneObject.AddComponent<CameraPicture>(p => p._camera = aboveCamera);
 
-        var button = Element(canvas, "Button", new Vector2(560f, 150f), new Vector2(0f, 140f), bottom);
-        button.AddComponent<Image>(i => i.Color = new Color(0.95f, 0.45f, 0.3f));
-        button.AddComponent<Button>();
-        Label(button.Transform, "Button Text", "Oyna / Play", 64, Vector2.Zero, new Vector2(0.5f, 0.5f), Color.White);
+        var button = PlaceButton(canvas, "Button", UiAnchor.Bottom, new Vector2(0f, 215f), new Vector2(560f, 150f), new Color(0.95f, 0.45f, 0.3f));
+        PlaceLabel(button.Transform, "Button Text", UiAnchor.Centre, Vector2.Zero, "Oyna / Play", 64, Color.White);
     }
-
-    private static SceneObject Element(Component parent, string name, Vector2 size, Vector2 position, Vector2 anchor) =>
-        Element(parent.Transform, name, size, position, anchor);
-
-    private static SceneObject Element(Transform parent, string name, Vector2 size, Vector2 position, Vector2 anchor)
-    {
-        var element = new SceneObject(name);
-        element.Transform.SetParent(parent, worldPositionStays: false);
-        element.AddComponent<RectTransform>(r =>
-        {
-            r.AnchorMin = anchor;
-            r.AnchorMax = anchor;
-            r.Pivot = anchor;
-            r.SizeDelta = size;
-            r.AnchoredPosition = position;
-        });
-        return element;
-    }
-
-    private static void Label(Component parent, string name, string content, int size, Vector2 position, Vector2 anchor, Color color) =>
-        Label(parent.Transform, name, content, size, position, anchor, color);
-
-    private static void Label(Transform parent, string name, string content, int size, Vector2 position, Vector2 anchor, Color color) =>
-        Element(parent, name, new Vector2(1000f, size * 1.3f), position, anchor).AddComponent<Text>(t =>
-        {
-            t.Content = content;
-            t.FontSize = size;
-            t.Alignment = TextAnchor.MiddleCenter;
-            t.Color = color;
-            t.RaycastTarget = false;
-        });
 
     /// <summary>Shows what a camera sees on its raw image, rendered afresh every few frames.</summary>
     private sealed class CameraPicture : Component
