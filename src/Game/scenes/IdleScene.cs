@@ -88,6 +88,7 @@ public static class IdleScene
             e.Gold = StartingGold();
             e.IdleButton = idleButton;
         });
+        new SceneObject("Idle Save").AddComponent<IdleDemoSave>(s => s._example = example);
         new SceneObject("Buy Progress").AddComponent<IdleBuyProgress>(p =>
         {
             p._example = example;

@@ -62,6 +62,12 @@ internal static class SettingsFile
             throw new SettingsFileException("it is not valid UTF-8 text");
         }
 
+        // Editors on Windows like to start UTF-8 files with a byte order mark; it carries no content.
+        if (text.StartsWith('\uFEFF'))
+        {
+            text = text[1..];
+        }
+
         var lines = text.Split('\n');
         var count = lines.Length;
         if (count > 0 && lines[count - 1].Length == 0)
@@ -105,7 +111,7 @@ internal static class SettingsFile
         object? value = parts[0] switch
         {
             "int" => int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i) ? i : null,
-            "float" => float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : null,
+            "float" => float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && (!float.IsInfinity(f) || IsInfinityText(raw)) ? f : null,
             "string" => Unescape(raw, lineNumber),
             _ => throw new SettingsFileException($"line {lineNumber} has the unknown type \"{parts[0]}\""),
         };
@@ -113,6 +119,9 @@ internal static class SettingsFile
             ? throw new SettingsFileException($"line {lineNumber} has the bad {parts[0]} value \"{raw}\"")
             : (key, value);
     }
+
+    /// <summary>Infinity as this format writes it; a finite text that overflows a float ("1e40") is damage, not infinity.</summary>
+    private static bool IsInfinityText(string raw) => raw is "Infinity" or "-Infinity";
 
     private static string TrimCarriageReturn(string line) => line.EndsWith('\r') ? line[..^1] : line;
 

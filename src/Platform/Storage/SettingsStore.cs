@@ -121,9 +121,19 @@ public sealed class SettingsStore
     }
 
     /// <summary>
+    /// Why the last save failed, or why saves cannot succeed this run (a read-only or unreadable
+    /// file); null while saving works. A player-facing host shows it.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Raised with the reason whenever a save request could not write the file.</summary>
+    public event Action<string>? SaveFailed;
+
+    /// <summary>
     /// Writes the store to its file now: a temporary file beside it is written, flushed to the
-    /// disk and renamed over the old file. A failure is logged as an error and the values stay
-    /// in memory; an in-memory store does nothing.
+    /// disk and renamed over the old file. A failure is logged as an error, kept in
+    /// <see cref="SaveProblem"/> and raised as <see cref="SaveFailed"/>; the values stay in
+    /// memory. A read-only file is never replaced. An in-memory store does nothing.
     /// </summary>
     public void Save()
     {
@@ -135,13 +145,19 @@ public sealed class SettingsStore
         var path = Path.Combine(Folder, FileName);
         if (_savingDisabled)
         {
-            _log?.Error($"Settings were not saved: the unreadable file '{path}' is kept untouched.");
+            Fail($"Settings were not saved: the unreadable file '{path}' is kept untouched.", SaveProblem ?? "the settings file could not be read");
             return;
         }
 
         // Nothing changed since the file was read or written: writing it again would only cost a flush to disk.
         if (!_changed && File.Exists(path))
         {
+            return;
+        }
+
+        if (IsReadOnly(path))
+        {
+            Fail($"Settings were not saved: the file '{path}' is read-only and is left as it is.", ReadOnlyReason);
             return;
         }
 
@@ -157,11 +173,33 @@ public sealed class SettingsStore
 
             File.Move(temporary, path, overwrite: true);
             _changed = false;
+            SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Error($"Settings could not be saved to '{path}': {e.Message}");
             TryDelete(temporary);
+            Fail($"Settings could not be saved to '{path}': {e.Message}", e.Message);
+        }
+    }
+
+    private const string ReadOnlyReason = "the settings file is read-only";
+
+    private void Fail(string logLine, string reason)
+    {
+        _log?.Error(logLine);
+        SaveProblem = reason;
+        SaveFailed?.Invoke(reason);
+    }
+
+    private static bool IsReadOnly(string path)
+    {
+        try
+        {
+            return File.Exists(path) && File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
@@ -195,6 +233,12 @@ public sealed class SettingsStore
                 _values[key] = value;
             }
 
+            if (IsReadOnly(path))
+            {
+                _log?.Warning($"The settings file '{path}' is read-only: it is read, but nothing will be saved to it.");
+                SaveProblem = ReadOnlyReason;
+            }
+
             return true;
         }
         catch (SettingsFileException e)
@@ -223,6 +267,7 @@ public sealed class SettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log?.Error($"The settings file '{path}' is damaged ({problem}) and could not be moved aside ({e.Message}); settings start empty and will not be saved this run.");
+            SaveProblem = $"the damaged settings file could not be moved aside ({e.Message})";
             return false;
         }
 

@@ -12,6 +12,12 @@ public sealed class HCLevelManager : GenericSingleton<HCLevelManager>
     /// <summary>Stored setting: the number of levels completed so far.</summary>
     public const string LevelKey = "HCLevel";
 
+    /// <summary>
+    /// The most levels a player can have completed: at a level a minute, more than thirty years of
+    /// play. A stored count beyond it (or below 0) is damage, and the level shown stays a sensible number.
+    /// </summary>
+    public const int MaxLevelCount = 16_000_000;
+
     /// <summary>The authored level templates in play order.</summary>
     [Authored]
     internal SceneObject[] _levelTemplates = [];
@@ -41,7 +47,7 @@ public sealed class HCLevelManager : GenericSingleton<HCLevelManager>
         }
 
         _inited = true;
-        _globalLevelIndex = Engine.Settings.GetInt(LevelKey);
+        _globalLevelIndex = StoredLevelCount();
         if (_forceLevel)
         {
             _globalLevelIndex = _levelIndex;
@@ -87,7 +93,7 @@ public sealed class HCLevelManager : GenericSingleton<HCLevelManager>
             return;
         }
 
-        _globalLevelIndex++;
+        _globalLevelIndex = Math.Min(_globalLevelIndex + 1, MaxLevelCount);
         Engine.Settings.SetInt(LevelKey, _globalLevelIndex);
         Engine.Settings.Save();
         _levelIndex = _globalLevelIndex;
@@ -101,4 +107,17 @@ public sealed class HCLevelManager : GenericSingleton<HCLevelManager>
     }
 
     public int GetGlobalLevelIndex() => _globalLevelIndex;
+
+    /// <summary>The stored count, or the nearest valid one with a warning when the store holds one out of range.</summary>
+    private int StoredLevelCount()
+    {
+        var stored = Engine.Settings.GetInt(LevelKey);
+        var valid = Math.Clamp(stored, 0, MaxLevelCount);
+        if (valid != stored)
+        {
+            Log.Warning($"The stored {LevelKey} {stored} is out of range (0 to {MaxLevelCount}); playing on from {valid}.");
+        }
+
+        return valid;
+    }
 }

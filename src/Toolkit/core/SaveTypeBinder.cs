@@ -11,14 +11,23 @@ namespace Zentrel.Helper;
 /// are made of. Any other name is refused before anything is created.
 /// </summary>
 /// <remarks>
-/// Allowed from the start: the primitive values, <see cref="string"/>, dates and times,
-/// <see cref="Guid"/>, <see cref="BigInteger"/>, the System.Numerics vectors and quaternion,
-/// <see cref="Nullable{T}"/>, the generic collections of System.Collections.Generic, and the
-/// toolkit's public idle data types (namespace Zentrel.Helper.Idle; not its components or
-/// converters). Arrays and generic
-/// collections are allowed when every type they are made of is. A game adds its own save
-/// types with <see cref="SerializationManager.AllowType"/>. Names are matched by full type name
-/// whatever assembly they give, so saves written by another build or runtime still read.
+/// Allowed without configuration:
+/// <list type="bullet">
+/// <item>the primitive values, <see cref="string"/>, dates and times, <see cref="Guid"/>,
+/// <see cref="BigInteger"/>, the System.Numerics vectors and quaternion, <see cref="Nullable{T}"/>
+/// and the generic collections of System.Collections.Generic;</item>
+/// <item>the toolkit's public idle data types (namespace Zentrel.Helper.Idle; not its components
+/// or converters);</item>
+/// <item>the game's own data types: types marked [Serializable] (and enumerations) in the loaded
+/// assemblies that build on the toolkit (those that reference it), except components,
+/// delegates and JSON converters. The mark is what makes a class save data, so a class of the
+/// game that is not meant to be stored, or any framework type beyond the values and
+/// collections above, stays refused.</item>
+/// </list>
+/// Arrays and generic collections are allowed when every type they are made of is. Any other
+/// type a save must hold is added with <see cref="SerializationManager.AllowType"/>. Names are
+/// matched by full type name whatever assembly they give, so saves written by another build or
+/// runtime still read; a name is never a reason to load an assembly.
 /// </remarks>
 internal sealed class SaveTypeBinder : ISerializationBinder
 {
@@ -46,6 +55,9 @@ internal sealed class SaveTypeBinder : ISerializationBinder
     /// parser looks those up and reaches nested types from them, and the result is then checked.
     /// </summary>
     private readonly Dictionary<string, Type> _lookup = new(StringComparer.Ordinal);
+
+    /// <summary>Whether each assembly seen so far builds on the toolkit.</summary>
+    private readonly Dictionary<Assembly, bool> _gameAssemblies = [];
 
     public SaveTypeBinder()
     {
@@ -116,7 +128,7 @@ internal sealed class SaveTypeBinder : ISerializationBinder
             return _allowed.Contains(type.GetGenericTypeDefinition()) && type.GenericTypeArguments.All(IsAllowed);
         }
 
-        return _allowed.Contains(type);
+        return _allowed.Contains(type) || IsGameDataType(type);
     }
 
     public Type BindToType(string? assemblyName, string typeName)
@@ -127,7 +139,7 @@ internal sealed class SaveTypeBinder : ISerializationBinder
         {
             throw new JsonSerializationException(
                 $"Saved data names the type '{name}', which is not allowed to be read from saved data; nothing was created. " +
-                $"A game registers its own save types with {nameof(SerializationManager)}.{nameof(SerializationManager.AllowType)}.");
+                $"A game's own save types are allowed when marked [Serializable]; others are registered with {nameof(SerializationManager)}.{nameof(SerializationManager.AllowType)}.");
         }
 
         return type;
@@ -145,7 +157,7 @@ internal sealed class SaveTypeBinder : ISerializationBinder
             return Type.GetType(
                 name,
                 assemblyResolver: _ => typeof(object).Assembly,
-                typeResolver: (_, typeName, _) => _lookup.GetValueOrDefault(typeName),
+                typeResolver: (_, typeName, _) => _lookup.GetValueOrDefault(typeName) ?? FindGameType(typeName),
                 throwOnError: false);
         }
         catch (Exception e) when (e is ArgumentException or TypeLoadException or FileLoadException or BadImageFormatException)
@@ -157,9 +169,45 @@ internal sealed class SaveTypeBinder : ISerializationBinder
     private static bool IsIdleDataType(Type type) =>
         (type.IsPublic || type.IsNestedPublic)
         && type.Namespace is { } ns && (ns == IdleNamespace || ns.StartsWith(IdleNamespace + ".", StringComparison.Ordinal))
-        && !typeof(Delegate).IsAssignableFrom(type)
+        && IsPlainData(type);
+
+    private static bool IsPlainData(Type type) =>
+        !typeof(Delegate).IsAssignableFrom(type)
         && !typeof(Platform.Component).IsAssignableFrom(type)
         && !typeof(JsonConverter).IsAssignableFrom(type)
         && !type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), inherit: false)
         && !(type.IsAbstract && type.IsSealed);
+
+    private bool IsGameDataType(Type type) =>
+        IsGameAssembly(type.Assembly)
+        && (type.IsEnum || type.IsDefined(typeof(SerializableAttribute), inherit: false))
+        && IsPlainData(type);
+
+    /// <summary>A loaded type of a game's assembly by full name (of an outermost type), or none.</summary>
+    private Type? FindGameType(string fullName)
+    {
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            if (IsGameAssembly(assembly) && assembly.GetType(fullName, throwOnError: false) is { } type)
+            {
+                return type;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>An assembly that builds on the toolkit: it references it (the toolkit itself does not count).</summary>
+    private bool IsGameAssembly(Assembly assembly)
+    {
+        if (!_gameAssemblies.TryGetValue(assembly, out var isGame))
+        {
+            var toolkit = typeof(SaveTypeBinder).Assembly;
+            isGame = assembly != toolkit && !assembly.IsDynamic
+                && assembly.GetReferencedAssemblies().Any(name => AssemblyName.ReferenceMatchesDefinition(name, toolkit.GetName()));
+            _gameAssemblies[assembly] = isGame;
+        }
+
+        return isGame;
+    }
 }

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Zentrel.Helper.Internal;
 
 namespace Zentrel.Helper;
 
@@ -10,10 +11,17 @@ namespace Zentrel.Helper;
 /// so a save keeps the classes of its objects. Reading resolves those names only through an
 /// allow-list (see <see cref="SaveTypeBinder"/>): save text comes from a file that anyone may
 /// edit, and a type name must never make it create an arbitrary class.
+/// <para>
+/// Reading saved text has one way to fail: every kind of damage (broken JSON, a type name that
+/// is refused or not a text, a huge number that is not one, a number too large for its member)
+/// is a <see cref="JsonSerializationException"/> whose <see cref="JsonSerializationException.Path"/>
+/// names where in the JSON it lies.
+/// </para>
 /// </remarks>
 public static class SerializationManager
 {
     private static readonly SaveTypeBinder Binder = new();
+    private static readonly FiniteNumberConverter FiniteNumbers = new();
 
     /// <summary>The settings of <see cref="SerializeObject"/> and <see cref="DeserializeObject"/>; null until <see cref="Init"/>, which means the serializer's defaults.</summary>
     public static JsonSerializerSettings? settings;
@@ -21,18 +29,21 @@ public static class SerializationManager
     /// <summary>
     /// Switches to settings that write every object's and collection's type name. Read values
     /// replace what an object's initialisers put in its collections (the serializer would
-    /// otherwise add the saved items to them, and every load would repeat the defaults).
+    /// otherwise add the saved items to them, and every load would repeat the defaults). Bare
+    /// rationals are written as {"rationalValue": "1.50"} (<see cref="BigRationalConverter"/>).
     /// </summary>
     public static void Init() => settings = new JsonSerializerSettings
     {
         TypeNameHandling = TypeNameHandling.All,
         SerializationBinder = Binder,
         ObjectCreationHandling = ObjectCreationHandling.Replace,
+        Converters = [new BigRationalConverter()],
     };
 
     /// <summary>
-    /// Allows a game's own type to be read from saved JSON (arrays and generic collections of
-    /// allowed types need no registration of their own).
+    /// Allows a type to be read from saved JSON (arrays and generic collections of allowed types
+    /// need no registration of their own). A game's own types marked [Serializable] are allowed
+    /// already (see <see cref="SaveTypeBinder"/>); this is for any other type a save must hold.
     /// </summary>
     public static void AllowType(Type type) => Binder.Allow(type);
 
@@ -45,8 +56,25 @@ public static class SerializationManager
 
     public static string SerializeObject<T>(T _object) => JsonConvert.SerializeObject(_object, settings);
 
-    /// <summary>The object read from <paramref name="json"/>; a type name that is not allowed fails with a <see cref="JsonSerializationException"/>.</summary>
-    public static T? DeserializeObject<T>(string json) => JsonConvert.DeserializeObject<T>(json, settings);
+    /// <summary>The object read from <paramref name="json"/>.</summary>
+    /// <exception cref="JsonSerializationException">The text is damaged or names a type that is not allowed; the path says where.</exception>
+    public static T? DeserializeObject<T>(string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        var serializer = JsonSerializer.CreateDefault(settings);
+        serializer.CheckAdditionalContent = true;
+        serializer.Converters.Add(FiniteNumbers);
+        using var reader = new JsonTextReader(new StringReader(json));
+        try
+        {
+            return serializer.Deserialize<T>(reader);
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            throw new JsonSerializationException(
+                $"The saved data is damaged at '{reader.Path}': {e.Message}", reader.Path, reader.LineNumber, reader.LinePosition, e);
+        }
+    }
 
     /// <summary>
     /// Reads text that <see cref="SerializeObject"/> has just written in this process, for a deep
@@ -64,4 +92,13 @@ public static class SerializationManager
 
         return JsonConvert.DeserializeObject<T>(json, copying);
     }
+
+    /// <summary>
+    /// What damaged text makes the serializer, its converters or the values they build throw, as
+    /// opposed to a fault of the program. A non-text "$type", for one, fails inside the serializer
+    /// with a null reference.
+    /// </summary>
+    private static bool IsDamage(Exception e) =>
+        e is (JsonException and not JsonSerializationException { Path: not null }) or InvalidCastException or ArgumentException or FormatException
+            or OverflowException or NullReferenceException or InvalidOperationException or IndexOutOfRangeException or KeyNotFoundException;
 }

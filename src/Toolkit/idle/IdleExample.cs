@@ -1,12 +1,11 @@
-using Newtonsoft.Json;
 using Platform;
-using Zentrel.Helper;
 using Zentrel.Helper.Idle;
 
 /// <summary>
-/// Produces gold once a second and hands it to its button, which shows and upgrades it. The gold is
-/// the saved game: read back on the first frame, saved and written to disk on every purchase and
-/// when the component goes (a scene change or quitting).
+/// Produces gold once a second and hands it to its button, which shows and upgrades it. On its
+/// first frame it starts the gold from the designer's values; it keeps nothing between runs, so
+/// a game that places it keeps its own save. A holder that restores saved gold sets
+/// <see cref="Gold"/> (and the button's currency) after that first frame.
 /// </summary>
 public class IdleExample : Component
 {
@@ -19,19 +18,10 @@ public class IdleExample : Component
     /// <summary>Seconds gathered toward the next production tick.</summary>
     internal float _timer;
 
-    private bool _loaded;
-
     protected override void Start()
     {
-        if (SerializationManager.settings is null)
-        {
-            SerializationManager.Init();
-        }
-
-        _gold = LoadSavedGold() ?? StartNewGold();
-        _loaded = true;
+        _gold.Init();
         _idleButton.GCD = _gold;
-        _idleButton.OnUpgraded += SaveProgress;
     }
 
     protected override void Update()
@@ -42,52 +32,6 @@ public class IdleExample : Component
             // One second's production whatever the surplus; the rest of the frame is dropped.
             _gold.Product(1f);
             _timer = 0f;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_idleButton.IsAlive())
-        {
-            _idleButton.OnUpgraded -= SaveProgress;
-        }
-
-        // Before the first frame there is nothing of this run to keep, and saving would overwrite the last run's gold.
-        if (_loaded)
-        {
-            SaveProgress();
-        }
-    }
-
-    private void SaveProgress()
-    {
-        SaveLoadManager.Instance.SaveGame(_gold);
-        Engine.Settings.Save();
-    }
-
-    private GrowingCurrencyData StartNewGold()
-    {
-        _gold.Init();
-        return _gold;
-    }
-
-    /// <summary>The gold of the last run, or none when there is no save or it cannot be read as gold.</summary>
-    private GrowingCurrencyData? LoadSavedGold()
-    {
-        var settings = Engine.Settings;
-        if (!settings.HasKey(SaveLoadManager.SAVED_DATA))
-        {
-            return null;
-        }
-
-        try
-        {
-            return SerializationManager.DeserializeObject<GrowingCurrencyData>(settings.GetString(SaveLoadManager.SAVED_DATA));
-        }
-        catch (JsonException e)
-        {
-            Log.Warning($"The saved game is not idle gold ({e.Message}); starting from the initial amount.");
-            return null;
         }
     }
 }

@@ -18,6 +18,12 @@ public class SimpleIdleButton : Component
 
     internal GrowingCurrencyData? _gcd;
 
+    // The numbers last shown: a text is built again only when its number changed, since a huge
+    // number's text costs far more than comparing it.
+    private NumberText _shownAmount;
+    private NumberText _shownPrice;
+    private NumberText _shownIncome;
+
     /// <summary>Raised after a click has bought a level, so the holder of the currency can save it.</summary>
     public event Action? OnUpgraded;
 
@@ -49,10 +55,28 @@ public class SimpleIdleButton : Component
             return;
         }
 
-        _valueText.Content = _gcd.GetAmount().ToSimplifiedString(0);
-        _upgradeText.Content = _gcd.productionIncome.GetUpgradeCost().ToSimplifiedString(0);
-        _incomeText.Content = _gcd.productionIncome.GetValue().ToSimplifiedString(0) + "/sec";
+        _valueText.Content = _shownAmount.Of(_gcd.GetAmount(), "");
+        _upgradeText.Content = _shownPrice.Of(_gcd.productionIncome.GetUpgradeCost(), "");
+        _incomeText.Content = _shownIncome.Of(_gcd.productionIncome.GetValue(), "/sec");
     }
 
     protected override void Update() => UpdateView();
+
+    /// <summary>A number's tier notation with a suffix, kept until the number changes.</summary>
+    private struct NumberText
+    {
+        private HugeNumber _number;
+        private string? _text;
+
+        public string Of(HugeNumber number, string suffix)
+        {
+            if (_text is null || !_number.IsEqual(number))
+            {
+                _number = number;
+                _text = number.ToSimplifiedString(0) + suffix;
+            }
+
+            return _text;
+        }
+    }
 }

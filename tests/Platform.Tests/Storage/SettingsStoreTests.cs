@@ -169,6 +169,8 @@ public sealed class SettingsStoreTests : IDisposable
         { "newer version", Encoding.UTF8.GetBytes("settings 2\nend\n") },
         { "bad int", Encoding.UTF8.GetBytes("settings 1\nint\ta\t1.5\nend\n") },
         { "bad float", Encoding.UTF8.GetBytes("settings 1\nfloat\ta\t1,5\nend\n") },
+        { "float beyond range", Encoding.UTF8.GetBytes("settings 1\nfloat\ta\t1e40\nend\n") },
+        { "float beyond range below", Encoding.UTF8.GetBytes("settings 1\nfloat\ta\t-3.5e38\nend\n") },
         { "unknown type", Encoding.UTF8.GetBytes("settings 1\nbool\ta\ttrue\nend\n") },
         { "missing field", Encoding.UTF8.GetBytes("settings 1\nint\ta\nend\n") },
         { "repeated key", Encoding.UTF8.GetBytes("settings 1\nint\ta\t1\nstring\ta\tx\nend\n") },
@@ -225,6 +227,45 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_still_reads()
+    {
+        File.WriteAllBytes(_folder.File(SettingsStore.FileName), [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("settings 1\nint\tHCLevel\t3\nfloat\tf\t-Infinity\nend\n")]);
+
+        var store = Open();
+
+        Assert.Equal((3, float.NegativeInfinity), (store.GetInt("HCLevel"), store.GetFloat("f")));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_read_only_file_is_read_but_never_replaced_and_the_problem_is_reported_once_per_save()
+    {
+        var path = _folder.File(SettingsStore.FileName);
+        File.WriteAllText(path, "settings 1\nint\ta\t1\nend\n");
+        File.SetAttributes(path, FileAttributes.ReadOnly);
+        try
+        {
+            var store = Open();
+            Assert.Equal(1, store.GetInt("a"));
+            Assert.NotNull(store.SaveProblem);
+            var reported = new List<string>();
+            store.SaveFailed += reported.Add;
+
+            store.SetInt("a", 2);
+            store.Save();
+
+            Assert.Equal("settings 1\nint\ta\t1\nend\n", File.ReadAllText(path));
+            Assert.Contains("read-only", Assert.Single(reported));
+            Assert.Equal(2, store.GetInt("a"));
+            Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(path, StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.SetAttributes(path, FileAttributes.Normal);
+        }
+    }
+
+    [Fact]
     public void A_temporary_file_left_by_a_killed_save_is_ignored_and_replaced()
     {
         var store = Open();
@@ -247,11 +288,14 @@ public sealed class SettingsStoreTests : IDisposable
         var blocked = _folder.File("not-a-folder");
         File.WriteAllText(blocked, "");
         var store = new SettingsStore(blocked, _log.Log);
+        var reported = new List<string>();
+        store.SaveFailed += reported.Add;
         store.SetInt("a", 1);
 
         store.Save();
 
         Assert.Equal(1, store.GetInt("a"));
+        Assert.Equal(store.SaveProblem, Assert.Single(reported));
         var (level, message) = Assert.Single(_log.Lines);
         Assert.Equal(LogLevel.Error, level);
         Assert.Contains(blocked, message);

@@ -28,6 +28,28 @@ public class HCLevelManagerTests
         Assert.Equal($"Level{expectedTemplate}", manager.GetCurrentLevel()!.Name);
     }
 
+    [Theory]
+    [InlineData(-5, 0)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(int.MaxValue, HCLevelManager.MaxLevelCount)]
+    public void A_stored_level_out_of_range_is_damage_played_on_from_the_nearest_valid_one_with_a_warning(int stored, int expected)
+    {
+        var log = new LogRecorder();
+        using var host = new HeadlessHost(new HeadlessOptions { Log = log.Log });
+        host.Engine.Settings.SetInt(HCLevelManager.LevelKey, stored);
+
+        var manager = MakeManager();
+        manager.Init();
+        manager.GenerateCurrentLevel();
+        manager.LevelUp();
+
+        Assert.Equal(Math.Min(expected + 1, HCLevelManager.MaxLevelCount), manager.GetGlobalLevelIndex());
+        Assert.NotNull(manager.GetCurrentLevel());
+        var (level, message) = Assert.Single(log.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.Equal(LogLevel.Warning, level);
+        Assert.Contains("out of range", message);
+    }
+
     [Fact]
     public void Past_the_authored_list_init_replays_one_of_the_first_count_minus_two_and_keeps_the_number()
     {

@@ -13,12 +13,8 @@ public sealed class IdleDemoTests : IDisposable
     private readonly string _settingsFolder = Directory.CreateTempSubdirectory("idle-demo-").FullName;
     private readonly List<HeadlessHost> _hosts = [];
 
-    // The example switches the serializer to saved-game settings for the rest of the process; other tests expect theirs back.
-    private readonly Newtonsoft.Json.JsonSerializerSettings? _previousSettings = SerializationManager.settings;
-
     public void Dispose()
     {
-        SerializationManager.settings = _previousSettings;
         foreach (var host in _hosts)
         {
             host.Dispose();
@@ -138,46 +134,20 @@ public sealed class IdleDemoTests : IDisposable
     }
 
     [Fact]
-    public void The_gold_and_its_levels_survive_a_restart()
+    public void Every_run_starts_from_the_designers_values_and_leaves_the_games_save_alone()
     {
+        var store = new SettingsStore(_settingsFolder);
+        store.SetString(SaveLoadManager.SAVED_DATA, "the game's own save");
+        store.Save();
+
         var first = Run(frameDelta: 0.5f);
         first.Host.Step(6);
         first.Button.OnClick();
-        Assert.Equal("8", first.Example._gold.GetAmount().ToString());
-
-        // A purchase reaches the disk at once, so a crash after it keeps it.
-        var onDisk = new SettingsStore(_settingsFolder);
-        Assert.Contains("\"8.000\"", onDisk.GetString(SaveLoadManager.SAVED_DATA));
-
         first.Host.Step(2);
-        var second = Run(frameDelta: 0.5f);
+        var second = Run(frameDelta: 0.5f, gold: StartingGold(income: 4f));
         second.Host.Step();
 
-        Assert.Equal("10 | 7 | 2/sec", second.Shown);
-        second.Button.OnClick();
-        second.Host.Step();
-        Assert.Equal("2 | 11 | 3/sec", second.Shown);
-    }
-
-    [Fact]
-    public void A_save_that_is_not_gold_starts_afresh_with_a_warning()
-    {
-        var store = new SettingsStore(_settingsFolder);
-        store.SetString(SaveLoadManager.SAVED_DATA, "{\"$type\":\"System.IO.FileInfo, System.IO.FileSystem\",\"fileName\":\"x\"}");
-        store.Save();
-        var warnings = new List<string>();
-        var demo = Run();
-        demo.Host.Engine.Log.AddListener((level, message) =>
-        {
-            if (level == LogLevel.Warning)
-            {
-                warnings.Add(message);
-            }
-        });
-
-        demo.Host.Step();
-
-        Assert.Equal("10 | 5 | 1/sec", demo.Shown);
-        Assert.Contains(warnings, w => w.StartsWith("The saved game is not idle gold", StringComparison.Ordinal));
+        Assert.Equal("10 | 5 | 4/sec", second.Shown);
+        Assert.Equal("the game's own save", new SettingsStore(_settingsFolder).GetString(SaveLoadManager.SAVED_DATA));
     }
 }

@@ -61,3 +61,18 @@ public class NotSerializable
 {
     public int value;
 }
+
+/// <summary>A game's own save that nothing registers: marked [Serializable], in an assembly that builds on the toolkit.</summary>
+[Serializable]
+public class UnregisteredProgress
+{
+    public List<UnregisteredBadge> badges = [];
+    public Fractions.Fraction rate;
+    public float speed;
+}
+
+[Serializable]
+public class UnregisteredBadge
+{
+    public string title = "";
+}
