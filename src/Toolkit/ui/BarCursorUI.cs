@@ -25,9 +25,19 @@ public class BarCursorUI : Component
     internal Tween _moveTween;
     internal float _ratio;
 
-    /// <summary>Slides to the ratio's place at <paramref name="speed"/> canvas units per second.</summary>
+    /// <summary>
+    /// Slides to the ratio's place at <paramref name="speed"/> canvas units per second. A speed of 0
+    /// or below cannot slide: the cursor jumps there, with a warning.
+    /// </summary>
     public void SetRatio(float newRatio, float speed)
     {
+        if (!TweenSpeed.IsValid(speed))
+        {
+            TweenSpeed.WarnInstant(this, speed);
+            SetRatio(newRatio);
+            return;
+        }
+
         _ratio = newRatio;
         _moveTween.Kill();
         var place = PlaceOf(newRatio);

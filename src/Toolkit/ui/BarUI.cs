@@ -29,9 +29,17 @@ public class BarUI : Component
     /// <summary>
     /// Animates the fill to <paramref name="ratio"/> at <paramref name="speed"/> fill units per second
     /// (a whole bar takes 1 / speed seconds), recolouring as it goes. Empty-state visibility is left as it is.
+    /// A speed of 0 or below cannot animate: the fill is set at once, with a warning.
     /// </summary>
     public void SetRatio(float ratio, float speed)
     {
+        if (!TweenSpeed.IsValid(speed))
+        {
+            TweenSpeed.WarnInstant(this, speed);
+            SetRatio(ratio);
+            return;
+        }
+
         barTween.Kill();
         barTween = _barImage.TweenFillAmount(ratio, speed)
             .SetSpeedBased()

@@ -27,10 +27,18 @@ public class SmoothNumberText : Component
 
     /// <summary>
     /// Rolls the shown number to <paramref name="points"/>. A roll under way is dropped where it is,
-    /// so the new one starts from the number shown at that moment and runs its full length.
+    /// so the new one starts from the number shown at that moment and runs its full length. A speed
+    /// of 0 or below (a duration below 0) cannot roll: the number is shown at once, with a warning.
     /// </summary>
     public void SetPoints(int points)
     {
+        if (_isSpeedBased ? !TweenSpeed.IsValid(_speed) : !(_speed >= 0f && float.IsFinite(_speed)))
+        {
+            TweenSpeed.WarnInstant(this, _speed);
+            SetPointsInstantly(points);
+            return;
+        }
+
         _targetPoints = points;
         _smoothTween.Kill();
         _smoothTween = Tweens.To(this, static t => t._points, static (t, value) => t._points = value, _targetPoints, _speed)

@@ -6,16 +6,16 @@ using Platform.UI;
 namespace Toolkit.Tests.UI;
 
 /// <summary>
-/// A headless engine with a canvas, stepped in quarter seconds (exact in binary, so times add up
-/// without drift), and helpers that make UI elements the way a scene builder would.
+/// A headless engine with a canvas, stepped in quarter seconds unless told otherwise (exact in
+/// binary, so times add up without drift), and helpers that make UI elements the way a scene builder would.
 /// </summary>
 internal sealed class WidgetStage : IDisposable
 {
     public const float FrameDelta = 0.25f;
 
-    public WidgetStage()
+    public WidgetStage(float frameDelta = FrameDelta, Log? log = null)
     {
-        Host = new HeadlessHost(new HeadlessOptions { FrameDelta = FrameDelta });
+        Host = new HeadlessHost(new HeadlessOptions { FrameDelta = frameDelta, Log = log });
         Host.Build(() => Canvas = new SceneObject("Canvas").AddComponent<Canvas>());
     }
 
