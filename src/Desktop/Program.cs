@@ -29,6 +29,12 @@ internal static class Program
             return ExitCodes.Usage;
         }
 
+        if (options.RecordAudioPath is { } recording && Path.GetDirectoryName(Path.GetFullPath(recording)) is { } recordingFolder && !Directory.Exists(recordingFolder))
+        {
+            Console.Error.WriteLine($"The folder of the sound recording '{recording}' does not exist.");
+            return ExitCodes.Usage;
+        }
+
         if (options.Scene is { } scene)
         {
             var known = GameLaunch.KnownScenes();
@@ -47,6 +53,11 @@ internal static class Program
         {
             // A damaged level file is the installation's fault, not a crash: say which file and field.
             Console.Error.WriteLine(error.Message);
+            return ExitCodes.Failure;
+        }
+        catch (Exception error) when (options.RecordAudioPath is not null && error is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The sound recording could not be written to '{options.RecordAudioPath}': {error.Message}");
             return ExitCodes.Failure;
         }
     }

@@ -27,6 +27,7 @@ internal static class CommandLineParser
           --headless          run without a window, as fast as possible (needs --frames, or --autoplay)
           --autoplay          a bot plays the levels through the pointer, one line per round
           --levels N          how many levels the bot wins before it stops (default: every authored one)
+          --record-audio FILE mix everything the run plays into FILE as a WAV (also headless)
           --help              show this text
 
         In the window: the mouse is the finger, F11 toggles full screen.
@@ -90,6 +91,14 @@ internal static class CommandLineParser
 
                     options = options with { ScreenshotPath = value };
                     break;
+                case "--record-audio":
+                    if (!value.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+                    {
+                        return Fail($"The sound recording '{value}' must end in .wav.");
+                    }
+
+                    options = options with { RecordAudioPath = value };
+                    break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                     {
@@ -145,7 +154,7 @@ internal static class CommandLineParser
         return new ParseResult(options, null);
     }
 
-    private static bool IsValueOption(string name) => name is "--data-dir" or "--seed" or "--scene" or "--frames" or "--screenshot" or "--levels";
+    private static bool IsValueOption(string name) => name is "--data-dir" or "--seed" or "--scene" or "--frames" or "--screenshot" or "--levels" or "--record-audio";
 
     private static ParseResult Fail(string error) => new(null, error);
 }

@@ -28,4 +28,7 @@ internal sealed record DesktopOptions
 
     /// <summary>How many levels the bot plays; null plays every authored level.</summary>
     public int? Levels { get; init; }
+
+    /// <summary>Where to write the mixed sound of the run as a WAV file.</summary>
+    public string? RecordAudioPath { get; init; }
 }

@@ -1,5 +1,6 @@
 using Desktop.CommandLine;
 using Platform;
+using Platform.Audio;
 using Platform.Input;
 using Platform.Storage;
 
@@ -37,9 +38,14 @@ internal static class GameLaunch
         RethrowComponentErrors = false,
     };
 
-    /// <summary>Registers the scenes and loads the one to start in: the named one, else build index 0.</summary>
+    /// <summary>Starts the sound recording if asked, registers the scenes and loads the one to start in: the named one, else build index 0.</summary>
     public static void Start(Engine engine, DesktopOptions options)
     {
+        if (options.RecordAudioPath is { } recording)
+        {
+            engine.Audio.AddBackend(new RecordingAudioBackend(recording));
+        }
+
         GameScenes.RegisterAll(engine.Scenes);
         if (options.Scene is { } name)
         {

@@ -1,9 +1,11 @@
+using Desktop.Audio;
 using Desktop.CommandLine;
 using Desktop.Input;
 using Desktop.Rendering;
 using Desktop.Rendering.Effects;
 using Desktop.Rendering.Ui;
 using Platform;
+using Platform.Audio;
 using Platform.Input;
 using Platform.Rendering;
 
@@ -13,7 +15,7 @@ namespace Desktop.Hosting;
 /// What start-up makes on the CPU alone, without the graphics context: the engine with its
 /// first scene built (its objects awake, nothing started), the font atlases, the primitive
 /// meshes and the generated sprites. It runs on a worker while the window opens, which
-/// mostly waits on the display and the driver; the main thread touches none of it until the
+/// mostly waits on the display and the driver (the sound device opens on a worker too); the main thread touches none of it until the
 /// hand-over, and from there on runs every frame, so the engine still lives on one thread at a time.
 /// </summary>
 /// <remarks>
@@ -58,6 +60,9 @@ internal sealed class StartupWork : IDisposable
         var fontAtlas = Task.Run(() => FontAtlas.Load(UiFont.DefaultPath));
         var worldFontAtlas = Task.Run(() => FontAtlas.Load(WorldFont.DefaultPath, WorldFont.BaseSize));
         var meshGeometry = Task.Run(PrimitiveMeshes.BuildGeometry);
+
+        // A machine without a sound device fails fast here (a few ms), but a slow driver must not hold up the window.
+        var sound = Task.Run(() => RaylibAudioBackend.TryOpen(Console.Error));
         return Task.Run(async () =>
         {
             var input = new RaylibInputSource();
@@ -68,7 +73,8 @@ internal sealed class StartupWork : IDisposable
             engine.Screen.Resize(area.Width, area.Height);
             GameLaunch.Start(engine, options);
             var autoplay = botInput is null ? null : AutoplayLaunch.Start(engine, botInput, options);
-            await Task.WhenAll(sprites, fontAtlas, worldFontAtlas, meshGeometry).ConfigureAwait(false);
+            await Task.WhenAll(sprites, fontAtlas, worldFontAtlas, meshGeometry, sound).ConfigureAwait(false);
+            engine.Audio.AddBackend((IAudioBackend?)sound.Result ?? new SilentAudioBackend());
             return new StartupWork(engine, input, fontAtlas.Result, worldFontAtlas.Result, meshGeometry.Result, autoplay);
         });
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Animation;
+using Platform.Audio;
 using Platform.Device;
 using Platform.Input;
 using Platform.Physics;
@@ -39,6 +40,7 @@ public sealed class Engine
         Ui = new UiSystem(this);
         Fingers = new FingerTracker(Log, options.RethrowComponentErrors);
         Physics = new PhysicsWorld(this);
+        Audio = new AudioSystem(this);
         _colliderPointer = new ColliderPointer(this);
         Current = this;
     }
@@ -90,6 +92,9 @@ public sealed class Engine
 
     public PhysicsWorld Physics { get; }
 
+    /// <summary>Sound: voices, the music channel, the mute switches, the record of what played and the backends.</summary>
+    public AudioSystem Audio { get; }
+
     public bool IsShutDown { get; private set; }
 
     internal Lifecycle Lifecycle { get; }
@@ -103,6 +108,7 @@ public sealed class Engine
     public void Step(float realDeltaSeconds)
     {
         Time.Advance(realDeltaSeconds);          // 1. time, with the stall clamp
+        Audio.Advance(Time.UnscaledDeltaTime);   //    sound: backends hear the time that passed, voices move on
         Input.BeginFrame(_inputSource, Time.FrameCount); // 2. device state and its edges
         Ui.Process();                            //    UI: pointer over canvases, clicks, presses the UI took
         Fingers.Update(Input, Screen, Ui, Time.UnscaledDeltaTime); //    finger events, but for presses the UI took
@@ -147,6 +153,7 @@ public sealed class Engine
         Scenes.Shutdown();
         Routines.Shutdown();
         Physics.Dispose();
+        Audio.Shutdown();
         IsShutDown = true;
         if (_current == this)
         {
