@@ -1,7 +1,7 @@
 using Desktop.CommandLine;
-using Game.Tests.Desktop;
 
-namespace Game.Tests.Autoplay;
+
+namespace Desktop.Tests.CommandLine;
 
 /// <summary>The two autoplay options of the desktop program.</summary>
 public class AutoplayCommandLineTests

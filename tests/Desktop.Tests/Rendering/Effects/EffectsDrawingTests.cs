@@ -4,12 +4,11 @@ using Platform;
 using Platform.Hosting;
 using Platform.Rendering;
 using Raylib_cs;
-using Xunit.Abstractions;
 using Color = Platform.Color;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests.Rendering.Effects;
 
-public sealed class EffectsDrawingTests(ITestOutputHelper output) : IDisposable
+public sealed class EffectsDrawingTests : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("desktop-effects-");
 
@@ -41,15 +40,9 @@ public sealed class EffectsDrawingTests(ITestOutputHelper output) : IDisposable
         Assert.False(float.IsNaN(endOn.X));
     }
 
-    [Fact]
+    [WindowFact]
     public void The_effects_scene_shows_its_icons_in_colour_and_its_sign_reading_left_to_right()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            output.WriteLine("SKIPPED: no DISPLAY; run the tests under xvfb-run to open the window.");
-            return;
-        }
-
         var shot = Path.Combine(_folder.FullName, "effects.png");
         var outcome = DesktopProcess.Run(TimeSpan.FromMinutes(2), "--scene", EffectsScene.Name, "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(_folder.FullName, "data"));
         Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Errors}");

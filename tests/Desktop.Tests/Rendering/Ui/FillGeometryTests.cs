@@ -2,7 +2,7 @@ using System.Numerics;
 using Desktop.Rendering.Ui;
 using Platform.UI;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests.Rendering.Ui;
 
 public class FillGeometryTests
 {

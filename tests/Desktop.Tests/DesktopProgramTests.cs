@@ -1,4 +1,4 @@
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests;
 
 /// <summary>The program's answers to a command line it refuses or to a run without a window.</summary>
 public sealed class DesktopProgramTests : IDisposable

@@ -1,6 +1,6 @@
 using Desktop.CommandLine;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests.CommandLine;
 
 public class CommandLineParserTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Desktop.Rendering;
 using Platform.Rendering;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests.Rendering;
 
 public class MeshGeometryTests
 {

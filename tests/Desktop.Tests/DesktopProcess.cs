@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests;
 
 /// <summary>Runs the built desktop program (copied beside the tests) as a child process.</summary>
 internal static class DesktopProcess

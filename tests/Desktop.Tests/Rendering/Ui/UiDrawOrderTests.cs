@@ -4,7 +4,7 @@ using Platform;
 using Platform.Hosting;
 using Platform.UI;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests.Rendering.Ui;
 
 public class UiDrawOrderTests
 {

@@ -3,7 +3,7 @@ using Platform.Hosting;
 using Platform.Tests.UI;
 using Platform.UI;
 
-namespace Platform.Tests.Input;
+namespace Platform.Tests.UI;
 
 public class JoystickTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Hosting;
 using Platform.Rendering;
 
-namespace Platform.Tests.Core;
+namespace Platform.Tests.Rendering;
 
 public class CameraTests
 {

@@ -1,27 +1,20 @@
 using Raylib_cs;
-using Xunit.Abstractions;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests;
 
 /// <summary>
 /// Opens the real window under the display (a virtual one in CI) and checks its screenshot.
-/// Without a display there is nothing to open: the test says so in its output and passes.
+/// Without a display there is nothing to open, and the runner reports it as skipped.
 /// </summary>
-public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
+public sealed class WindowSmokeTests : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("desktop-smoke-");
 
     public void Dispose() => _folder.Delete(recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void The_window_draws_frames_and_writes_a_screenshot_that_is_not_blank()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            output.WriteLine("SKIPPED: no DISPLAY; run the tests under xvfb-run to open the window.");
-            return;
-        }
-
         var shot = Path.Combine(_folder.FullName, "shots", "last.png");
         var dataDir = Path.Combine(_folder.FullName, "data");
 

@@ -5,7 +5,7 @@ using Platform.Effects;
 using Platform.Hosting;
 using Platform.Rendering;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests.Rendering;
 
 public class SceneSnapshotTests
 {

@@ -4,7 +4,7 @@ using Platform;
 using Platform.Hosting;
 using Platform.Rendering;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests.Rendering;
 
 public class ViewProjectionTests
 {

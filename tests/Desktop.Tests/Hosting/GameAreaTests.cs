@@ -1,7 +1,7 @@
 using System.Numerics;
 using Desktop.Hosting;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests.Hosting;
 
 public class GameAreaTests
 {

@@ -1,6 +1,7 @@
 using Platform.Hosting;
+using Platform.Tests.Core;
 
-namespace Platform.Tests.Core;
+namespace Platform.Tests.Scenes;
 
 public class SceneTests
 {

@@ -2,7 +2,7 @@ using System.Collections;
 using Platform.Hosting;
 using Platform.Routines;
 
-namespace Platform.Tests.Core;
+namespace Platform.Tests.Routines;
 
 public class RoutineTests
 {

@@ -1,6 +1,6 @@
 using Desktop.Rendering.Ui;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests.Rendering.Ui;
 
 public class UiFontTests
 {

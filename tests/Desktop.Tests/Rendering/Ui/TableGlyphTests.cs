@@ -3,7 +3,7 @@ using Desktop.Rendering.Ui;
 using Platform.Resources;
 using Raylib_cs;
 
-namespace Game.Tests.Localization;
+namespace Desktop.Tests.Rendering.Ui;
 
 /// <summary>Every letter the shipped tables hold is drawn from the bundled fonts, never as a missing-glyph box.</summary>
 public sealed class TableGlyphTests
