@@ -8,6 +8,9 @@ internal static class KeyMap
 {
     public static readonly (KeyboardKey Key, KeyCode Code)[] Pairs = Build();
 
+    /// <summary>The engine key code of each mapped Raylib key (both Enter keys are Return).</summary>
+    public static readonly Dictionary<KeyboardKey, KeyCode> Codes = Pairs.ToDictionary(p => p.Key, p => p.Code);
+
     private static (KeyboardKey, KeyCode)[] Build()
     {
         var pairs = new List<(KeyboardKey, KeyCode)>

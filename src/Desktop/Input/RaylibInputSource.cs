@@ -5,7 +5,11 @@ using Raylib_cs;
 
 namespace Desktop.Input;
 
-/// <summary>Feeds the window's mouse, keys and touches to the engine, in game screen coordinates.</summary>
+/// <summary>
+/// Feeds the window's mouse, keys and touches to the engine, in game screen coordinates. Keys
+/// also come from the window's queue of key presses, so a tap that went down and up between two
+/// frames still counts.
+/// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
     /// <summary>Where the game is drawn in the window this frame; pointer positions are relative to it.</summary>
@@ -22,6 +26,14 @@ internal sealed class RaylibInputSource : IInputSource
             if (Raylib.IsKeyDown(key))
             {
                 input.KeysHeld.Add(code);
+            }
+        }
+
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            if (KeyMap.Codes.TryGetValue((KeyboardKey)pressed, out var code))
+            {
+                input.KeysPressed.Add(code);
             }
         }
 

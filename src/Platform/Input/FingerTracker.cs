@@ -6,10 +6,11 @@ namespace Platform.Input;
 
 /// <summary>
 /// The touch library: follows every finger on the screen and raises, each frame at the input
-/// stage, first <see cref="OnFingerUp"/> for fingers that lifted, then <see cref="OnFingerDown"/>
-/// for fingers that touched down, then <see cref="OnFingerUpdate"/> for every finger on the screen,
-/// moved or not (a finger that touched down gets its first update in the same frame), each in
-/// finger order. The mouse is finger 0 while its button is held and the device reports no touches.
+/// stage, first <see cref="OnFingerUpdate"/> and <see cref="OnFingerUp"/> for each finger that
+/// lifted (its last update carries the movement up to where it lifted, so a drag counts whole
+/// however the frames fell), then <see cref="OnFingerDown"/> for fingers that touched down, then
+/// <see cref="OnFingerUpdate"/> for every finger on the screen, moved or not (a finger that
+/// touched down gets its first update in the same frame), each in finger order. The mouse is finger 0 while its button is held and the device reports no touches.
 /// A finger that touches down over the UI (a ray-cast target of a canvas) is ignored until it lifts.
 /// A handler that throws is logged and skipped like a failing component (see <see cref="FingerEvent"/>).
 /// </summary>
@@ -129,6 +130,7 @@ public sealed class FingerTracker
 
         foreach (var finger in _lifted)
         {
+            _update.Raise(finger);
             _up.Raise(finger);
         }
 

@@ -4,16 +4,27 @@ namespace Platform.Input;
 
 /// <summary>
 /// The pointer and keys as game code reads them during a frame: what is held, and what went down
-/// or up since the last frame.
+/// or up since the last frame. Every press counts, however short: a click or key tap that came and
+/// went between two frames is held for one frame and lets go in the next, and a release and press
+/// inside one frame show as a release and then a press. So each button and key changes at most
+/// once per frame and readers of the state never miss an edge.
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>Stands for the primary button among the key codes of the pending changes.</summary>
+    private const int Primary = -1;
+
     private readonly RawInput _raw = new();
     private readonly HashSet<KeyCode> _held = [];
-    private readonly HashSet<KeyCode> _previous = [];
     private readonly List<KeyCode> _wentDown = [];
     private readonly List<KeyCode> _wentUp = [];
-    private bool _wasHeld;
+
+    // Changes seen but not yet shown, oldest first, and the state once they are all shown.
+    private readonly List<(int Control, bool Down)> _pending = [];
+    private readonly HashSet<KeyCode> _heldAfterPending = [];
+    private readonly List<KeyCode> _released = [];
+    private readonly List<int> _changedThisFrame = [];
+    private bool _primaryAfterPending;
 
     /// <summary>Pointer position in screen pixels, origin at the bottom left.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -44,50 +55,154 @@ public sealed class InputState
     internal void BeginFrame(IInputSource? source, int frame)
     {
         _raw.KeysHeld.Clear();
+        _raw.KeysPressed.Clear();
         _raw.Touches.Clear();
         _raw.PrimaryHeld = false;
+        _raw.PrimaryPresses = 0;
         _raw.PointerPosition = PointerPosition;
         source?.Poll(_raw);
 
         PointerDelta = frame <= 1 ? Vector2.Zero : _raw.PointerPosition - PointerPosition;
         PointerPosition = _raw.PointerPosition;
-        PrimaryHeld = _raw.PrimaryHeld;
-        PrimaryWentDown = PrimaryHeld && !_wasHeld;
-        PrimaryWentUp = !PrimaryHeld && _wasHeld;
-        _wasHeld = PrimaryHeld;
 
-        // Plain loops: UnionWith boxes the set's enumerator every frame.
-        _previous.Clear();
-        foreach (var key in _held)
+        QueuePrimaryChanges();
+        QueueKeyChanges();
+        ShowOneChangePerControl();
+    }
+
+    private void QueuePrimaryChanges()
+    {
+        var presses = _raw.PrimaryPresses;
+        if (presses == 0)
         {
-            _previous.Add(key);
+            if (_raw.PrimaryHeld != _primaryAfterPending)
+            {
+                Queue(Primary, _raw.PrimaryHeld);
+            }
+
+            return;
         }
 
-        _held.Clear();
+        for (var i = 0; i < presses; i++)
+        {
+            if (_primaryAfterPending)
+            {
+                Queue(Primary, false);
+            }
+
+            Queue(Primary, true);
+        }
+
+        if (!_raw.PrimaryHeld)
+        {
+            Queue(Primary, false);
+        }
+    }
+
+    // Plain loops over the sets: UnionWith and LINQ box their enumerators every frame.
+    private void QueueKeyChanges()
+    {
+        _released.Clear();
+        foreach (var key in _heldAfterPending)
+        {
+            if (!_raw.KeysHeld.Contains(key) && !_raw.KeysPressed.Contains(key))
+            {
+                _released.Add(key);
+            }
+        }
+
+        foreach (var key in _released)
+        {
+            Queue((int)key, false);
+        }
+
+        foreach (var key in _raw.KeysPressed)
+        {
+            if (_heldAfterPending.Contains(key))
+            {
+                Queue((int)key, false);
+            }
+
+            Queue((int)key, true);
+            if (!_raw.KeysHeld.Contains(key))
+            {
+                Queue((int)key, false);
+            }
+        }
+
         foreach (var key in _raw.KeysHeld)
         {
-            _held.Add(key);
+            if (!_heldAfterPending.Contains(key))
+            {
+                Queue((int)key, true);
+            }
         }
+    }
 
+    private void Queue(int control, bool down)
+    {
+        _pending.Add((control, down));
+        if (control == Primary)
+        {
+            _primaryAfterPending = down;
+        }
+        else if (down)
+        {
+            _heldAfterPending.Add((KeyCode)control);
+        }
+        else
+        {
+            _heldAfterPending.Remove((KeyCode)control);
+        }
+    }
+
+    /// <summary>Shows the oldest pending change of each button and key; later ones wait for the next frames.</summary>
+    private void ShowOneChangePerControl()
+    {
+        PrimaryWentDown = false;
+        PrimaryWentUp = false;
         _wentDown.Clear();
         _wentUp.Clear();
-        foreach (var key in _held)
+        _changedThisFrame.Clear();
+        var kept = 0;
+        for (var i = 0; i < _pending.Count; i++)
         {
-            if (!_previous.Contains(key))
+            var change = _pending[i];
+            if (_changedThisFrame.Contains(change.Control))
             {
-                _wentDown.Add(key);
+                _pending[kept++] = change;
+                continue;
             }
+
+            _changedThisFrame.Add(change.Control);
+            Show(change.Control, change.Down);
         }
 
-        foreach (var key in _previous)
-        {
-            if (!_held.Contains(key))
-            {
-                _wentUp.Add(key);
-            }
-        }
-
+        _pending.RemoveRange(kept, _pending.Count - kept);
         _wentDown.Sort();
         _wentUp.Sort();
+    }
+
+    private void Show(int control, bool down)
+    {
+        if (control == Primary)
+        {
+            PrimaryHeld = down;
+            PrimaryWentDown = down;
+            PrimaryWentUp = !down;
+            return;
+        }
+
+        var key = (KeyCode)control;
+        if (down)
+        {
+            _held.Add(key);
+            _wentDown.Add(key);
+        }
+        else
+        {
+            _held.Remove(key);
+            _wentUp.Add(key);
+        }
     }
 }

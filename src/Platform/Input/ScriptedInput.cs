@@ -4,20 +4,27 @@ namespace Platform.Input;
 
 /// <summary>
 /// Input for the headless host: a script presses, moves and releases the pointer, holds keys and
-/// puts fingers down, and every frame reports that state.
+/// puts fingers down, and every frame reports that state with the presses since the last frame,
+/// as a window does: a press and release between two frames is a click inside one frame.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
     private readonly HashSet<KeyCode> _keys = [];
-    private readonly HashSet<KeyCode> _tapped = [];
+    private readonly HashSet<KeyCode> _pressed = [];
     // A sorted list, not a sorted dictionary: enumerating that allocates every frame.
     private readonly List<RawTouch> _touches = [];
     private Vector2 _pointer;
     private bool _held;
+    private int _presses;
 
     public void Press(Vector2 screenPoint)
     {
         _pointer = screenPoint;
+        if (!_held)
+        {
+            _presses++;
+        }
+
         _held = true;
     }
 
@@ -29,12 +36,25 @@ public sealed class ScriptedInput : IInputSource
 
     public void Release() => _held = false;
 
-    public void HoldKey(KeyCode key) => _keys.Add(key);
+    /// <summary>A press and release at <paramref name="screenPoint"/> before the next frame: a click quicker than a frame.</summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        Press(screenPoint);
+        Release();
+    }
+
+    public void HoldKey(KeyCode key)
+    {
+        if (_keys.Add(key))
+        {
+            _pressed.Add(key);
+        }
+    }
 
     public void ReleaseKey(KeyCode key) => _keys.Remove(key);
 
-    /// <summary>Holds a key for the next frame only.</summary>
-    public void TapKey(KeyCode key) => _tapped.Add(key);
+    /// <summary>Presses and releases a key before the next frame: a tap quicker than a frame.</summary>
+    public void TapKey(KeyCode key) => _pressed.Add(key);
 
     public void TouchDown(int id, Vector2 screenPoint)
     {
@@ -75,18 +95,20 @@ public sealed class ScriptedInput : IInputSource
     {
         input.PointerPosition = _pointer;
         input.PrimaryHeld = _held;
+        input.PrimaryPresses = _presses;
+        _presses = 0;
         // Plain loops: UnionWith boxes the set's enumerator every frame.
         foreach (var key in _keys)
         {
             input.KeysHeld.Add(key);
         }
 
-        foreach (var key in _tapped)
+        foreach (var key in _pressed)
         {
-            input.KeysHeld.Add(key);
+            input.KeysPressed.Add(key);
         }
 
-        _tapped.Clear();
+        _pressed.Clear();
         input.Touches.AddRange(_touches);
     }
 }

@@ -32,6 +32,21 @@ public class GrabTests
     }
 
     [Fact]
+    public void A_click_quicker_than_a_frame_grabs_the_wall()
+    {
+        using var game = new RoundHost(TestLevel.Json()).Start();
+        game.Launch();
+        Assert.True(game.Host.StepUntil(() => game.ProbeHeight >= 3f, 600));
+
+        game.Host.Input.Tap(new System.Numerics.Vector2(270f, 480f));
+        game.Host.Step();
+
+        Assert.True(game.Heroine._attached);
+        game.Host.StepSeconds(0.2f);
+        Assert.InRange(game.Round._points, 100, 299);
+    }
+
+    [Fact]
     public void A_tap_with_no_wall_beside_her_does_nothing()
     {
         var gap = TestLevel.Json().Replace(

@@ -151,4 +151,36 @@ public class StretchAndLaunchTests
         Assert.False(game.Heroine._stretching);
         Assert.True(game.Heroine._flying || game.Heroine._falling);
     }
+
+    /// <summary>
+    /// The threshold lies at a drag of about 94 pixels of the 960-pixel screen. The finger lifts
+    /// while still moving, as a player's does: the last stretch of the drag comes in the frame it lifts.
+    /// </summary>
+    [Theory]
+    [InlineData(30, 90f, false)]
+    [InlineData(60, 90f, false)]
+    [InlineData(144, 90f, false)]
+    [InlineData(30, 100f, true)]
+    [InlineData(60, 100f, true)]
+    [InlineData(144, 100f, true)]
+    public void The_same_drag_launches_or_springs_back_the_same_way_at_any_frame_rate(int framesPerSecond, float pixels, bool launches)
+    {
+        using var game = new RoundHost(7, 1f / framesPerSecond, TestLevel.Json()).Start();
+        game.Host.StepSeconds(1.5f);
+        var start = new System.Numerics.Vector2(270f, 600f);
+        game.Host.Input.Press(start);
+        game.Host.Step();
+        var frames = (int)MathF.Round(0.3f * framesPerSecond);
+        for (var i = 1; i < frames; i++)
+        {
+            game.Host.Input.MoveTo(start - new System.Numerics.Vector2(0f, pixels * i / frames));
+            game.Host.Step();
+        }
+
+        game.Host.Input.MoveTo(start - new System.Numerics.Vector2(0f, pixels));
+        game.Release();
+
+        Assert.Equal(launches, game.Heroine._flying);
+        Assert.Equal(!launches, game.Heroine._attached);
+    }
 }

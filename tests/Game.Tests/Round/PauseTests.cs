@@ -7,7 +7,7 @@ public class PauseTests
     [Theory]
     [InlineData(KeyCode.Escape)]
     [InlineData(KeyCode.P)]
-    public void A_key_pauses_the_round_and_the_panels_button_resumes_it(KeyCode key)
+    public void A_key_tapped_quicker_than_a_frame_pauses_the_round_and_the_panels_button_resumes_it(KeyCode key)
     {
         using var game = new RoundHost(TestLevel.Json()).Start();
         game.Launch();

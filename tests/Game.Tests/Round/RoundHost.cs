@@ -15,8 +15,13 @@ internal sealed class RoundHost : IDisposable
     }
 
     public RoundHost(int seed, params string[] levelFiles)
+        : this(seed, 1f / 60f, levelFiles)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, ScreenWidth = 540, ScreenHeight = 960 });
+    }
+
+    public RoundHost(int seed, float frameDelta, params string[] levelFiles)
+    {
+        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameDelta = frameDelta, ScreenWidth = 540, ScreenHeight = 960 });
         GameScenes.RegisterAll(Host.Engine.Scenes);
         if (levelFiles.Length > 0)
         {

@@ -55,7 +55,7 @@ public class FingerTests
 
         host.Input.TouchUp(3);
         host.Step();
-        Assert.Equal(["up 3"], log.Take());
+        Assert.Equal(["update 3 0,0", "up 3"], log.Take());
         Assert.Same(finger, seen);
         Assert.True(finger.Up);
         Assert.Empty(host.Engine.Fingers.Fingers);
@@ -98,11 +98,13 @@ public class FingerTests
         host.Input.TouchUp(5);
         host.Input.MoveTo(200f, 240f);
         host.Step();
+        // The movement up to where the button came up reaches the update before the finger lifts.
+        host.Input.MoveTo(200f, 230f);
         host.Input.Release();
         host.Step();
 
         Assert.Equal(
-            ["down 0", "update 0 0,0", "update 0 0,-50", "up 0", "down 5", "update 5 0,0", "up 5", "down 0", "update 0 0,0", "up 0"],
+            ["down 0", "update 0 0,0", "update 0 0,-50", "update 0 0,0", "up 0", "down 5", "update 5 0,0", "update 5 0,0", "up 5", "down 0", "update 0 0,0", "update 0 0,-10", "up 0"],
             log.Take());
     }
 
