@@ -349,7 +349,10 @@ public sealed class Transform
         }
         else
         {
-            Parent._children.Remove(this);
+            // A parent's teardown destroys its children from the last one, so search from the end:
+            // removing each from the front would make tearing down many children quadratic.
+            var siblings = Parent._children;
+            siblings.RemoveAt(siblings.LastIndexOf(this));
             Parent = null;
         }
 

@@ -7,7 +7,11 @@ namespace Zentrel.Helper.Idle;
 public partial struct HugeNumber
 {
     /// <summary>The whole-number form: the integer part, truncated toward zero, without separators (1234.9 gives "1234").</summary>
-    public override readonly string ToString() => WholePart().ToString(CultureInfo.InvariantCulture);
+    public override readonly string ToString()
+    {
+        var whole = WholePart();
+        return whole.Sign < 0 ? "-" + DecimalDigits.Of(whole) : DecimalDigits.Of(whole);
+    }
 
     /// <summary>
     /// The fixed-decimals form, also the stored form: truncated (never rounded) to
@@ -23,7 +27,7 @@ public partial struct HugeNumber
 
         int places = checked((int)decimalPlaces);
         var scaled = BigInteger.Divide(value.Numerator * PowersOfTen.Get(places), value.Denominator);
-        string digits = BigInteger.Abs(scaled).ToString(CultureInfo.InvariantCulture);
+        string digits = DecimalDigits.Of(scaled);
         if (digits.Length <= places)
         {
             digits = digits.PadLeft(places + 1, '0');

@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using Zentrel.Helper.Idle;
+using Zentrel.Helper.Idle.Internal;
 
 /// <summary>Builds the tier notation of huge numbers: three leading digits and a suffix per power of 1000.</summary>
 public static class HugeNumberHelper
@@ -19,19 +19,21 @@ public static class HugeNumberHelper
     public static string GetSimplifiedHugeNumber(HugeNumber huge, uint decimalPlaces)
     {
         var whole = huge.WholePart();
-        string digits = BigInteger.Abs(whole).ToString(CultureInfo.InvariantCulture);
-        int n = digits.Length;
+
+        // Only the first three digits and their count show: the rest is never converted.
+        var (n, first) = DecimalDigits.Leading(whole, 3);
         if (n < 4)
         {
             return huge.ToFloatString(decimalPlaces);
         }
 
-        int tierIndex = ((n - 1) / 3) - 1;
+        var tierIndex = checked((int)(((n - 1) / 3) - 1));
+        var digits = first.ToString(CultureInfo.InvariantCulture);
         string head = ((n - 1) % 3) switch
         {
             0 => string.Concat(digits.AsSpan(0, 1), ".", digits.AsSpan(1, 2)),
             1 => string.Concat(digits.AsSpan(0, 2), ".", digits.AsSpan(2, 1)),
-            _ => digits[..3],
+            _ => digits,
         };
         return string.Concat(whole.Sign < 0 ? "-" : "", head, GetTierFromIndex(tierIndex));
     }

@@ -69,6 +69,8 @@ public class LevelFileReaderTests
         { "finish.walls=99999999999999999999", "finish.walls", "whole number" },
         { "finishHeight=99999999999999999999", "finishHeight", "sensible size" },
         { "finish.spacing=0", "finish.spacing", "from 1 to 10" },
+        { "walls[0].bottom=-100000", "walls[0].bottom", "below -50" },
+        { "powerups[0]=-60", "powerups[0]", "below -50" },
         { "-finish", "finish", "is missing" },
     };
 
@@ -82,6 +84,18 @@ public class LevelFileReaderTests
         Assert.Equal(field, error.Field);
         Assert.Contains(problem, error.Message, StringComparison.Ordinal);
         Assert.Contains($"'{File}'", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_that_would_build_more_wall_than_a_level_can_hold_is_refused_at_the_wall_that_passes_the_bound()
+    {
+        var wall = "{ \"side\": \"both\", \"bottom\": -50, \"top\": 1000 }";
+        var json = Edit(Edit(Valid, "finishHeight=1000"), $"walls=[{wall}, {wall}, {wall}]");
+
+        var error = Assert.Throws<LevelFileException>(() => LevelFileReader.Read(File, json));
+
+        Assert.Equal("walls[2]", error.Field);
+        Assert.Contains("6300 units long in all, more than the 4200", error.Message, StringComparison.Ordinal);
     }
 
     [Theory]

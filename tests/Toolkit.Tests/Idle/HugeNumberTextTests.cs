@@ -102,6 +102,50 @@ public class HugeNumberTextTests
         Assert.Equal(expected, huge.ToSimplifiedString(places));
     }
 
+    /// <summary>Long numbers, at and beside powers of ten where digit counts and splits change, and random ones.</summary>
+    public static TheoryData<string> LongNumbers()
+    {
+        var cases = new TheoryData<string>();
+        var random = new Random(20);
+        foreach (var digits in (int[])[20, 6020, 6021, 12_345, 40_000])
+        {
+            var power = BigInteger.Pow(10, digits);
+            foreach (var value in (BigInteger[])[power - 1, power, power + 1, -(power - 1)])
+            {
+                cases.Add(value.ToString(CultureInfo.InvariantCulture));
+            }
+
+            var bytes = new byte[(digits * 10 / 24) + 1];
+            random.NextBytes(bytes);
+            cases.Add(new BigInteger(bytes, isUnsigned: true).ToString(CultureInfo.InvariantCulture));
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(LongNumbers))]
+    public void Long_numbers_convert_to_the_same_texts_as_digit_by_digit(string number)
+    {
+        using var english = new CultureScope("en-US");
+        var huge = HugeNumber.Parse(number + ".5");
+        var magnitude = number.TrimStart('-');
+        var tierDigits = magnitude.Length - 1;
+        var head = (tierDigits % 3) switch
+        {
+            0 => $"{magnitude[0]}.{magnitude[1..3]}",
+            1 => $"{magnitude[..2]}.{magnitude[2]}",
+            _ => magnitude[..3],
+        };
+
+        // The suffix of the tier, read off its power of ten ("1.00" and the suffix).
+        var suffix = PowerOfTen(tierDigits - (tierDigits % 3)).ToSimplifiedString(0)[4..];
+
+        Assert.Equal(number, huge.ToString());
+        Assert.Equal(number + ".500", huge.ToFloatString(3));
+        Assert.Equal((number[0] == '-' ? "-" : "") + head + suffix, huge.ToSimplifiedString(0));
+    }
+
     [Fact]
     public void Tier_notation_uses_a_point_in_every_culture_but_small_values_keep_the_cultures_separator()
     {

@@ -26,6 +26,17 @@ internal static class LevelFileReader
     public const int MaxFinishWalls = 40;
     public const float MaxFinishHeight = 1000f;
 
+    /// <summary>The lowest a wall, obstacle or power-up may reach: a fall that far below the start is long lost.</summary>
+    public const float MinCourseHeight = -50f;
+
+    /// <summary>
+    /// The most wall (on both sides together) and obstacle height a level may build: each unit is a
+    /// few dozen objects, so this bounds a level to tens of thousands of them however the file is written.
+    /// </summary>
+    public const float MaxWallLength = 4 * (MaxFinishHeight - MinCourseHeight);
+
+    public const float MaxObstacleLength = 2 * (MaxFinishHeight - MinCourseHeight);
+
     private static readonly string[] RootFields = ["palette", "finishHeight", "walls", "obstacles", "powerups", "finish"];
     private static readonly string[] PaletteFields = ["skyTop", "skyHorizon", "fog", "wall"];
     private static readonly string[] SpanFields = ["side", "bottom", "top"];
@@ -63,8 +74,8 @@ internal static class LevelFileReader
             throw reader.Fail(root["finishHeight"]!, $"must lie above the heroine's start, between {LevelGeometry.StartSpanTop} and {MaxFinishHeight}, not {Text(finishHeight)}");
         }
 
-        var walls = reader.Spans(root, "walls", required: true, finishHeight);
-        var obstacles = reader.Spans(root, "obstacles", required: false, finishHeight);
+        var walls = reader.Spans(root, "walls", required: true, finishHeight, MaxWallLength);
+        var obstacles = reader.Spans(root, "obstacles", required: false, finishHeight, MaxObstacleLength);
         var powerups = reader.Heights(root, "powerups", finishHeight);
         var finish = reader.Finish(reader.RequiredObject(root, "finish"));
         var level = new LevelFile(LevelLibrary.NameOf(file), palette, finishHeight, walls, obstacles, powerups, finish);
@@ -124,8 +135,9 @@ internal static class LevelFileReader
             return color;
         }
 
-        public List<LevelSpan> Spans(JObject parent, string name, bool required, float finishHeight)
+        public List<LevelSpan> Spans(JObject parent, string name, bool required, float finishHeight, float maxLength)
         {
+            var length = 0f;
             var spans = new List<LevelSpan>();
             if (!required && parent[name] is null)
             {
@@ -153,6 +165,17 @@ internal static class LevelFileReader
                     throw Fail(obj["top"]!, $"must not rise above finishHeight {Text(finishHeight)}, the finish area has walls of its own");
                 }
 
+                if (span.Bottom < MinCourseHeight)
+                {
+                    throw Fail(obj["bottom"]!, $"must not reach below {Text(MinCourseHeight)}, not {Text(span.Bottom)}");
+                }
+
+                length += (span.Top - span.Bottom) * (span.Side == LevelSide.Both ? 2 : 1);
+                if (length > maxLength)
+                {
+                    throw Fail(obj, $"makes the {name} {Text(length)} units long in all, more than the {Text(maxLength)} a level can hold");
+                }
+
                 spans.Add(span);
             }
 
@@ -174,6 +197,11 @@ internal static class LevelFileReader
                 if (height >= finishHeight)
                 {
                     throw Fail(item, $"must lie below finishHeight {Text(finishHeight)}");
+                }
+
+                if (height < MinCourseHeight)
+                {
+                    throw Fail(item, $"must not lie below {Text(MinCourseHeight)}, not {Text(height)}");
                 }
 
                 heights.Add(height);
