@@ -9,7 +9,7 @@ namespace Desktop.Rendering.Ui;
 /// with mipmaps. Texts are measured and drawn from a reused code point buffer, so drawing
 /// allocates nothing.
 /// </summary>
-internal sealed unsafe class UiFont : IDisposable
+internal sealed unsafe class UiFont : Platform.UI.ITextMeasure, IDisposable
 {
     /// <summary>Pixel height the glyphs are rasterised at; smaller sizes come from the mipmaps.</summary>
     public const int BaseSize = 64;

@@ -19,6 +19,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly List<Graphic> _graphics = [];
     private readonly List<Vector2> _fan = [];
+    private readonly WrappedTextCache _wrapped = new();
     private GameArea _area;
 
     public UiRenderer(UiFont font) => _font = font;
@@ -64,6 +65,7 @@ internal sealed class UiRenderer : IDisposable
         Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
         _textures.EndFrame();
+        _wrapped.EndFrame();
     }
 
     public void Dispose() => _textures.Dispose();
@@ -158,7 +160,16 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.PushMatrix();
         Rlgl.Translatef(topLeft.X, topLeft.Y, 0f);
         Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
-        DrawLines(text.Content, Vector2.Zero, new Vector2(width, height), text.FontSize * scale, text.Alignment, text.DrawColor.ToRaylib());
+        var box = new Vector2(width, height);
+        if (text.WordWrap || text.ShrinkToFit || text.LayoutContent is not null)
+        {
+            DrawLaidOut(text, box, scale);
+        }
+        else
+        {
+            DrawLines(text.Content, Vector2.Zero, box, text.FontSize * scale, text.Alignment, text.DrawColor.ToRaylib());
+        }
+
         Rlgl.PopMatrix();
     }
 
@@ -196,6 +207,34 @@ internal sealed class UiRenderer : IDisposable
             }
 
             start = end + 1;
+        }
+    }
+
+    /// <summary>
+    /// Draws a text's wrapped or fitted lines. Each line is placed by its whole laid-out width, and
+    /// only the part inside the content is drawn, so a text being typed grows in place.
+    /// </summary>
+    private void DrawLaidOut(Text text, Vector2 box, float scale)
+    {
+        var (lines, size) = _wrapped.Get(text, box, scale, _font);
+        if (size <= 0f)
+        {
+            return;
+        }
+
+        var content = text.Content;
+        var color = text.DrawColor.ToRaylib();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var visible = Math.Min(line.Length, content.Length - line.Start);
+            if (visible <= 0)
+            {
+                continue;
+            }
+
+            var origin = TextLayout.LineOrigin(Vector2.Zero, box, text.Alignment, line.Width, i, lines.Count, size);
+            _font.Draw(content, line.Start, visible, origin, size, color);
         }
     }
 
