@@ -13,5 +13,6 @@ public static class GameScenes
         scenes.Register(4, IdleScene.Name, IdleScene.Build);
         scenes.Register(5, RunnerScene.Name, RunnerScene.Build);
         scenes.Register(6, EffectsScene.Name, EffectsScene.Build);
+        scenes.Register(9, DialogueScene.Name, DialogueScene.Build);
     }
 }

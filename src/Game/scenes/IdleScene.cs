@@ -38,7 +38,7 @@ public static class IdleScene
         var root = PlaceCanvas().Transform;
 
         PlaceLocalizedLabel(root, "Title", UiAnchor.Top, new Vector2(0f, -210f), "IDLE_TITLE", "Gold Mine", 112, Gold, new Vector2(1000f, 150f));
-        BuildLanguageButton(root);
+        PlaceLanguagePill(root, Ink);
 
         // The gold card: label, coin, the amount, and the income per second.
         var card = PlacePanel(root, "Gold Card", UiAnchor.Centre, new Vector2(0f, 360f), new Vector2(920f, 580f), Card, cornerRadius: 48f, border: Gold.WithAlpha(0.55f)).Transform;
@@ -113,15 +113,6 @@ public static class IdleScene
             upgradeCostFactorType = FactorType.Exponantial,
         },
     };
-
-    /// <summary>A small pill at the top right naming the language a click (or L) switches to, as the game's pill does.</summary>
-    private static void BuildLanguageButton(Transform root)
-    {
-        var pill = PlaceButton(root, "Language", UiAnchor.TopRight, new Vector2(-150f, -70f), new Vector2(220f, 80f), Ink.WithAlpha(0.12f), SpriteLibrary.RoundedPanel(220, 80, 40f));
-        PlaceLocalizedLabel(pill.Transform, "Language Label", UiAnchor.Centre, Vector2.Zero, "SWITCH_LANGUAGE", "English", 38, Ink, new Vector2(200f, 70f));
-        pill.SceneObject.AddComponent<LanguageButton>();
-        pill.SceneObject.AddComponent<KeyboardShortcut>(k => k._key = KeyCode.L);
-    }
 
     private static void Coin(Transform parent, string name, int size, Vector2 position) =>
         PlaceImage(parent, name, UiAnchor.Centre, position, new Vector2(size, size), Color.White, SpriteLibrary.Get("coin"));

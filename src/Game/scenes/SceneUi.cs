@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using Platform.Input;
 using Platform.Rendering;
 using Platform.UI;
 using Zentrel.Helper.UI;
@@ -118,6 +119,19 @@ internal static class SceneUi
     {
         var face = PlaceImage(parent, name, anchor, position, size, color, sprite, blocksPresses: true);
         return face.SceneObject.AddComponent<Button>(b => b.TargetGraphic = face);
+    }
+
+    /// <summary>
+    /// The language pill at the top right, captioned in <paramref name="ink"/> with the language a
+    /// click (or L) switches to, on a faint wash of the same colour; the choice is kept for the next run.
+    /// </summary>
+    public static Button PlaceLanguagePill(Transform parent, Color ink)
+    {
+        var pill = PlaceButton(parent, "Language", UiAnchor.TopRight, new Vector2(-150f, -70f), new Vector2(220f, 80f), ink.WithAlpha(0.12f), Rounded(new Vector2(220f, 80f), 40f));
+        PlaceLocalizedLabel(pill.Transform, "Language Label", UiAnchor.Centre, Vector2.Zero, "SWITCH_LANGUAGE", "English", 38, ink, new Vector2(200f, 70f));
+        pill.SceneObject.AddComponent<LanguageButton>();
+        pill.SceneObject.AddComponent<KeyboardShortcut>(k => k._key = KeyCode.L);
+        return pill;
     }
 
     /// <summary>A rounded-rectangle sprite painted at exactly the size it is shown at, so its corners stay crisp.</summary>
