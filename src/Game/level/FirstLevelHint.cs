@@ -4,11 +4,11 @@ using Platform.UI;
 using Zentrel.Helper;
 
 /// <summary>
-/// A pulsing line of the tutorial table for a new player, shown on the first level only once the
-/// introduction has ended: "drag down" while she clings, "release" once she is stretched far
-/// enough to launch, "tap" while she falls past a wall. Hidden while paused or flying, and gone for
-/// good once the round ends or she makes her first clean grab. It only watches; the heroine and the
-/// round never know it is there.
+/// A pulsing line of the tutorial table for a new player, shown until the tutorial is finished,
+/// once the introduction has ended: "drag down" while she clings, "release" once she is stretched
+/// far enough to launch, "tap" while she falls past a wall. Hidden while paused or flying, and gone
+/// for the round once it ends. Her first clean grab finishes the tutorial for good. It only
+/// watches; the heroine and the round never know it is there.
 /// </summary>
 public sealed class FirstLevelHint : LocalizedComponent
 {
@@ -23,12 +23,15 @@ public sealed class FirstLevelHint : LocalizedComponent
     public const float PulseDuration = 0.7f;
 
     internal Text? _text;
-    internal bool _levelChecked;
+    internal bool _tutorialChecked;
     internal bool _done;
     private RoundPause? _pause;
     private bool _wallBeside;
     private float _nextWallProbe;
     private Tween _pulse;
+
+    /// <summary>The code of the line showing this frame, or null while none shows.</summary>
+    public string? ShowingCode { get; private set; }
 
     protected override void Start()
     {
@@ -49,6 +52,7 @@ public sealed class FirstLevelHint : LocalizedComponent
             UpdateContent();
         }
 
+        ShowingCode = code;
         _text!.Enabled = code is not null;
         if (_done)
         {
@@ -78,15 +82,20 @@ public sealed class FirstLevelHint : LocalizedComponent
             return null;
         }
 
-        // The level is known by now: the round picked it before the introduction began.
-        if (!_levelChecked)
+        if (!_tutorialChecked)
         {
-            _levelChecked = true;
-            _done = HCLevelManager.Instance.GetGlobalLevelIndex() != 0;
+            _tutorialChecked = true;
+            _done = SaveLoadManager.Instance.IsTutorialFinished();
             _pause = PlimsyWomanManager.Instance.GetComponent<RoundPause>();
         }
 
         var round = PlimsyWomanManager.Instance;
+        if (!_done && round._points > 0)
+        {
+            // Points come only from a clean grab: the player has done it all once.
+            SaveLoadManager.Instance.FinishTutorial();
+        }
+
         if (_done || round._finished || round._points > 0 || heroine._dead || heroine._finished)
         {
             _done = true;

@@ -12,7 +12,8 @@ using Zentrel.Helper.UI;
 /// Runs one round in the game scene: makes the current level, shows the level numbers and the
 /// points, flies the camera from the prince down to the heroine before she may launch, keeps the
 /// progress bar at her height, and when she reports the end shows the win panel with a rolled
-/// reward or the lose panel. Both panels' buttons reload the scene.
+/// reward (paid into the coin wallet the moment the win is decided) or the lose panel. Both
+/// panels' buttons fade out and reload the scene.
 /// </summary>
 public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
 {
@@ -48,6 +49,12 @@ public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
     internal PlimsyWomanLevel? _currentLevel;
     internal int _points;
     internal bool _finished;
+
+    /// <summary>The reward of a won round, rolled and paid into the coin wallet when the win is decided.</summary>
+    internal int _reward;
+
+    /// <summary>Raised with the reward when the win panel shows it.</summary>
+    public event Action<int>? OnRewardShown;
 
     private readonly WaitForSeconds _endPanelWait = new(EndPanelDelay);
 
@@ -91,6 +98,12 @@ public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
         }
 
         _finished = true;
+        if (win)
+        {
+            _reward = Random.Range(MinReward, MaxReward + 1) * PlimsyWoman.Instance._multiplier;
+            CoinWallet.Add(_reward);
+        }
+
         StartRoutine(FinishProcess(win));
     }
 
@@ -122,8 +135,8 @@ public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
         if (win)
         {
             _winPanelUI!.SetActive(true);
-            var reward = Random.Range(MinReward, MaxReward + 1) * PlimsyWoman.Instance._multiplier;
-            _endGoldText!.SetPoints(reward);
+            _endGoldText!.SetPoints(_reward);
+            OnRewardShown?.Invoke(_reward);
         }
         else
         {
@@ -145,10 +158,10 @@ public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
     public void OnNextButtonClick()
     {
         HCLevelManager.Instance.LevelUp();
-        Engine.Scenes.LoadScene(GameSceneName);
+        SceneLoader.Instance.LoadScene(GameSceneName);
     }
 
-    public void OnTryAgainButtonClick() => Engine.Scenes.LoadScene(GameSceneName);
+    public void OnTryAgainButtonClick() => SceneLoader.Instance.LoadScene(GameSceneName);
 
     public void CurrentLevel_OnFinishFall() => TPSCamera.Instance.SetTarget(null);
 }

@@ -2,13 +2,15 @@ using System.Numerics;
 using Platform;
 using Platform.Rendering;
 using Platform.Scenes;
+using Platform.UI;
 using Zentrel.Helper.TPS;
 using static ScenePrimitives;
 
 /// <summary>
 /// Build index 1, "Main": one round. The heroine clinging at the start, the follow camera behind
-/// her, the light, the particle spawner, the round controller with its canvas, and the pause.
-/// The level itself comes from the level manager when the round starts.
+/// her, the light, the particle spawner, the round controller with its canvas, the pause, the coin
+/// wallet's display and the tutorial hand; the scene fades in through the run's fader. The level
+/// itself comes from the level manager when the round starts.
 /// </summary>
 public static class MainScene
 {
@@ -55,6 +57,13 @@ public static class MainScene
             m._currentLevelText = ui.CurrentLevel;
             m._nextLevelText = ui.NextLevel;
         });
+        round.SceneObject.AddComponent<WalletDisplay>(w =>
+        {
+            w._panel = ui.CoinPanel;
+            w._rewardSource = ui.Reward.GetComponent<RectTransform>();
+        });
+        round.SceneObject.AddComponent<TutorialGuide>(g => g._hint = ui.Hint);
+        ScreenFader.PlaceEntrance();
         ui.NextButton.OnClick.AddListener(round.OnNextButtonClick);
         ui.TryAgainButton.OnClick.AddListener(round.OnTryAgainButtonClick);
 

@@ -7,7 +7,7 @@ using static SceneUi;
 
 /// <summary>
 /// The game scene's canvas: the HUD (the current and next level joined by the progress bar, the
-/// points under it), the win panel with its reward and next-level button, the lose panel with its
+/// points under it, the coin wallet, the tutorial line and hand), the win panel with its reward and next-level button, the lose panel with its
 /// try-again button, and the pause panel. Laid out on the 1080×1920 reference.
 /// </summary>
 internal sealed class MainSceneUi
@@ -44,6 +44,10 @@ internal sealed class MainSceneUi
 
     public Button PauseButton { get; private set; } = null!;
 
+    public CurrencyPanel CoinPanel { get; private set; } = null!;
+
+    public FirstLevelHint Hint { get; private set; } = null!;
+
     public static MainSceneUi Build()
     {
         var ui = new MainSceneUi();
@@ -51,6 +55,7 @@ internal sealed class MainSceneUi
         ui.BuildHud(canvas);
         ui.BuildWinPanel(canvas);
         ui.BuildLosePanel(canvas);
+        ui.BuildCoinPanel(canvas);
         ui.BuildPausePanel(canvas);
         BuildLanguageButton(canvas);
         return ui;
@@ -78,7 +83,40 @@ internal sealed class MainSceneUi
         Points = points.SceneObject.AddComponent<SmoothNumberText>(s => s.Speed = 0.4f);
 
         // Under the heroine and above the language button; it never takes a press.
-        PlaceLabel(canvas, "FirstLevelHint", UiAnchor.Bottom, new Vector2(0f, 300f), string.Empty, 64, Ink).SceneObject.AddComponent<FirstLevelHint>();
+        Hint = PlaceLabel(canvas, "FirstLevelHint", UiAnchor.Bottom, new Vector2(0f, 300f), string.Empty, 64, Ink).SceneObject.AddComponent<FirstLevelHint>();
+        BuildTutorialHand(canvas);
+    }
+
+    /// <summary>The hand that acts the hint out, its fingertip on the point it shows; placed from the canvas centre, as world points convert.</summary>
+    private static void BuildTutorialHand(Transform canvas)
+    {
+        var hand = PlaceImage(canvas, "TutorialHand", UiAnchor.Centre, Vector2.Zero, new Vector2(150f, 150f), Color.White, SpriteLibrary.Get("hand"));
+        hand.RectTransform.Pivot = SpriteLibrary.HandFingertip;
+        hand.SceneObject.AddComponent<TutorialHandUI>(t =>
+        {
+            t.CanvasRect = canvas.GetComponent<Canvas>()!.RectTransform;
+            t.Image = hand;
+        });
+    }
+
+    /// <summary>
+    /// The coin wallet at the top right, built after the end panels so the coins that fly into it
+    /// show over the win panel. Its coins fly to its icon.
+    /// </summary>
+    private void BuildCoinPanel(Transform canvas)
+    {
+        var position = new Vector2(-170f, -230f);
+        var pill = PlacePanel(canvas, "CoinPanel", UiAnchor.TopRight, position, new Vector2(260f, 96f), new Color(0.1f, 0.05f, 0.2f, 0.4f), cornerRadius: 48f).Transform;
+        var iconPosition = new Vector2(-82f, 0f);
+        var icon = PlaceImage(pill, "Icon", UiAnchor.Centre, iconPosition, new Vector2(84f, 84f), Color.White, SpriteLibrary.Get("coin"));
+        var amount = PlaceLabel(pill, "Amount", UiAnchor.Centre, new Vector2(40f, 2f), "0", 60, Color.White, new Vector2(170f, 80f));
+        var rolling = amount.SceneObject.AddComponent<SmoothNumberText>(s => s.Speed = 0.25f);
+        CoinPanel = pill.SceneObject.AddComponent<CurrencyPanel>(p =>
+        {
+            p.CurrencyText = rolling;
+            p.CurrencyIconImage = icon;
+            p.ParticleTargetOffset = position + iconPosition;
+        });
     }
 
     private void BuildWinPanel(Transform canvas)

@@ -10,6 +10,9 @@ public static class StartScene
         _ = scene;
         new SceneObject("HCStarter").AddComponent<HCStarter>();
         PlaceLevelManager();
+
+        // Shut from the start: the blank start screen needs no fade out, and the round fades in.
+        ScreenFader.Place();
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Game.Tests.Round;
 using Platform.Input;
+using Zentrel.Helper.UI;
 
 namespace Game.Tests.Heroine;
 
@@ -129,7 +130,7 @@ public class StretchAndLaunchTests
     {
         using var game = new RoundHost(TestLevel.Json());
         game.Engine.Scenes.LoadSceneNow("Main");
-        game.Host.Step(10);
+        Assert.True(game.Host.StepUntil(() => !FaderUI.Instance!.IsBlocking, 60), "the scene faded in");
 
         game.Drag(0.4f);
         game.Release();

@@ -3,6 +3,7 @@ using Platform;
 using Platform.Hosting;
 using Platform.Resources;
 using Platform.UI;
+using Zentrel.Helper.UI;
 
 namespace Game.Tests.Localization;
 
@@ -43,7 +44,7 @@ public sealed class LanguageSwitchTests : IDisposable
         GameScenes.RegisterAll(host.Engine.Scenes);
         host.Engine.Scenes.LoadSceneNow(0);
         Assert.True(host.StepUntil(() => host.Engine.Scenes.FindFirst<PlimsyWomanManager>() is not null, 120), "the start scene moved on to the round");
-        host.Step(2);
+        Assert.True(host.StepUntil(() => !FaderUI.Instance!.IsBlocking, 60), "the round faded in");
         return host;
     }
 

@@ -19,8 +19,7 @@ public class LevelProgressionTests
         var firstHeroine = game.Heroine;
         LoseRound(game);
 
-        game.Click(game.Round._losePanelUI!.GetComponentInChildren<Platform.UI.Button>()!);
-        game.Host.Step();
+        game.ClickToNextRound(game.Round._losePanelUI!.GetComponentInChildren<Platform.UI.Button>()!);
 
         Assert.NotSame(firstHeroine, game.Heroine);
         Assert.Equal("Test1", TemplateName(game));
@@ -35,8 +34,7 @@ public class LevelProgressionTests
         using var game = new RoundHost(ThreeLevels).Start();
         WinRound(game);
 
-        game.Click(game.Round._winPanelUI!.GetComponentInChildren<Platform.UI.Button>()!);
-        game.Host.Step();
+        game.ClickToNextRound(game.Round._winPanelUI!.GetComponentInChildren<Platform.UI.Button>()!);
 
         Assert.Equal(1, game.Engine.Settings.GetInt(HCLevelManager.LevelKey));
         Assert.Equal("Test2", TemplateName(game));
@@ -60,8 +58,7 @@ public class LevelProgressionTests
         for (var level = 5; level <= 12; level++)
         {
             WinRound(game);
-            game.Click(game.Round._winPanelUI!.GetComponentInChildren<Platform.UI.Button>()!);
-            game.Host.Step();
+            game.ClickToNextRound(game.Round._winPanelUI!.GetComponentInChildren<Platform.UI.Button>()!);
             Assert.Equal(level.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Round._currentLevelText.Content);
             seen.Add(TemplateName(game));
             game.Host.StepUntil(() => game.Heroine.CanJump, 600);

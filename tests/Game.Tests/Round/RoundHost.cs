@@ -20,8 +20,19 @@ internal sealed class RoundHost : IDisposable
     }
 
     public RoundHost(int seed, float frameDelta, params string[] levelFiles)
+        : this(seed, frameDelta, settingsFolder: null, levelFiles)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameDelta = frameDelta, ScreenWidth = 540, ScreenHeight = 960 });
+    }
+
+    /// <summary>A game keeping its settings in <paramref name="settingsFolder"/>, so a second host there is the next run.</summary>
+    public RoundHost(int seed, string settingsFolder, params string[] levelFiles)
+        : this(seed, 1f / 60f, settingsFolder, levelFiles)
+    {
+    }
+
+    private RoundHost(int seed, float frameDelta, string? settingsFolder, string[] levelFiles)
+    {
+        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameDelta = frameDelta, ScreenWidth = 540, ScreenHeight = 960, SettingsFolder = settingsFolder });
         GameScenes.RegisterAll(Host.Engine.Scenes);
         if (levelFiles.Length > 0)
         {
@@ -103,6 +114,15 @@ internal sealed class RoundHost : IDisposable
         Host.Input.Press(centre);
         Host.Step();
         Host.Input.Release();
+        Host.Step();
+    }
+
+    /// <summary>Clicks an end panel's button, then steps through the fade out until the next round's scene has started.</summary>
+    public void ClickToNextRound(Platform.UI.Button button)
+    {
+        var round = Round;
+        Click(button);
+        Assert.True(Host.StepUntil(() => !round.IsAlive(), 120), "the scene reloaded after the fade");
         Host.Step();
     }
 

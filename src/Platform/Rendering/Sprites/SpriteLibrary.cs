@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 
 namespace Platform.Rendering;
 
@@ -7,7 +8,7 @@ namespace Platform.Rendering;
 /// The pictures the program draws for itself: particle shapes, icons and panel shapes, painted
 /// into textures the first time each is asked for and shared by everyone after that. White
 /// shapes ("soft", "spark", "circle", "ring", "panel", "button", "pause", "arrow") are meant to be
-/// tinted; the icons ("star", "heart", "coin", "crown", "flag") carry their own colours.
+/// tinted; the icons ("star", "heart", "coin", "crown", "flag") and the tutorial "hand" carry their own colours.
 /// </summary>
 public static class SpriteLibrary
 {
@@ -26,9 +27,13 @@ public static class SpriteLibrary
         ["button"] = Make(InterfaceSprites.Button),
         ["pause"] = Make(InterfaceSprites.Pause),
         ["arrow"] = Make(InterfaceSprites.Arrow),
+        ["hand"] = Make(InterfaceSprites.Hand),
     };
 
     private static readonly ConcurrentDictionary<(int Width, int Height, float Radius), Lazy<Sprite>> Panels = new();
+
+    /// <summary>Where the "hand" sprite's fingertip is, as a fraction of its size: the pivot that puts the fingertip on a point.</summary>
+    public static Vector2 HandFingertip => InterfaceSprites.HandFingertip;
 
     /// <summary>Every name the library answers to.</summary>
     public static IReadOnlyCollection<string> Names => Sprites.Keys;
