@@ -31,14 +31,10 @@ internal static class DialoguePanels
 
     private static DialogueRaw PlaceMessage(Transform canvas)
     {
-        var root = PlaceStretched(canvas, "Message");
-        var panel = PlaceElement(root.Transform, "Message Panel", UiAnchor.Bottom, new Vector2(0f, 440f), new Vector2(980f, 440f));
-        var face = PlaceFace(panel);
+        var (root, panel, face) = PlaceFrame(canvas, "Message", 440f, new Vector2(980f, 440f));
         var text = PlaceContentText(panel, new Vector2(0f, 10f), new Vector2(860f, 270f));
         var arrow = PlaceButton(panel.Transform, "Arrow", UiAnchor.BottomRight, new Vector2(-86f, 70f), new Vector2(92f, 92f), Rose, SpriteLibrary.Get("arrow"));
-        panel.SceneObject.SetActive(false);
-        root.SceneObject.SetActive(false);
-        return root.SceneObject.AddComponent<DialogueRaw>(d =>
+        return root.AddComponent<DialogueRaw>(d =>
         {
             d.ContentText = text;
             d.DialoguePanel = panel;
@@ -49,9 +45,7 @@ internal static class DialoguePanels
 
     private static DialogueQuestion PlaceQuestion(Transform canvas)
     {
-        var root = PlaceStretched(canvas, "Question");
-        var panel = PlaceElement(root.Transform, "Question Panel", UiAnchor.Bottom, new Vector2(0f, 600f), new Vector2(980f, 840f));
-        var face = PlaceFace(panel);
+        var (root, panel, face) = PlaceFrame(canvas, "Question", 600f, new Vector2(980f, 840f));
         var text = PlaceContentText(panel, new Vector2(0f, 250f), new Vector2(860f, 220f));
         var choices = new DialogueChoice[AnswerCount];
         for (var i = 0; i < AnswerCount; i++)
@@ -59,15 +53,27 @@ internal static class DialoguePanels
             choices[i] = PlaceChoice(panel, i, new Vector2(0f, 40f - (160f * i)));
         }
 
-        panel.SceneObject.SetActive(false);
-        root.SceneObject.SetActive(false);
-        return root.SceneObject.AddComponent<DialogueQuestion>(d =>
+        return root.AddComponent<DialogueQuestion>(d =>
         {
             d.ContentText = text;
             d.QuestionPanel = panel;
             d.Choices = choices;
             d.PanelButton = face;
         });
+    }
+
+    /// <summary>
+    /// A dialogue's root over the whole canvas and its panel, <paramref name="height"/> above the
+    /// bottom, with the panel's face; both hidden until the manager shows them.
+    /// </summary>
+    private static (SceneObject Root, RectTransform Panel, Button Face) PlaceFrame(Transform canvas, string name, float height, Vector2 size)
+    {
+        var root = PlaceStretched(canvas, name).SceneObject;
+        var panel = PlaceElement(root.Transform, name + " Panel", UiAnchor.Bottom, new Vector2(0f, height), size);
+        var face = PlaceFace(panel);
+        panel.SceneObject.SetActive(false);
+        root.SetActive(false);
+        return (root, panel, face);
     }
 
     /// <summary>The panel's face with its border and shadow, the speaker's name tag, and a button over the face that keeps its colour.</summary>

@@ -99,25 +99,15 @@ public static class TextWrapping
         var lineStart = start;
         while (lineStart < end)
         {
-            var lineEnd = lineStart;
             var width = 0f;
-            while (lineEnd < end)
-            {
-                var wordEnd = NextWordEnd(text, lineEnd, end);
-                var withWord = measure.Measure(text, lineStart, wordEnd - lineStart, size);
-                if (withWord > maxWidth)
-                {
-                    break;
-                }
-
-                lineEnd = wordEnd;
-                width = withWord;
-            }
-
+            var lineEnd = ExtendWhileFits(text, lineStart, lineStart, end, byLetters: false, maxWidth, size, measure, ref width);
             if (lineEnd == lineStart)
             {
                 // A word wider than the box on its own: as many of its letters as fit, at least one.
-                lineEnd = LettersThatFit(text, lineStart, NextWordEnd(text, lineStart, end), maxWidth, size, measure, out width);
+                var wordEnd = NextWordEnd(text, lineStart, end);
+                var firstLetter = StepLetter(text, lineStart, wordEnd);
+                width = measure.Measure(text, lineStart, firstLetter - lineStart, size);
+                lineEnd = ExtendWhileFits(text, lineStart, firstLetter, wordEnd, byLetters: true, maxWidth, size, measure, ref width);
             }
 
             lines.Add(new TextLine(lineStart, lineEnd - lineStart, width));
@@ -127,6 +117,30 @@ public static class TextWrapping
                 lineStart++;
             }
         }
+    }
+
+    /// <summary>
+    /// Moves the end of the line [<paramref name="start"/>, <paramref name="from"/>) on by whole words
+    /// (or letters) up to <paramref name="limit"/> while the line stays within <paramref name="maxWidth"/>;
+    /// <paramref name="width"/> follows the line's width.
+    /// </summary>
+    private static int ExtendWhileFits(string text, int start, int from, int limit, bool byLetters, float maxWidth, float size, ITextMeasure measure, ref float width)
+    {
+        var end = from;
+        while (end < limit)
+        {
+            var next = byLetters ? StepLetter(text, end, limit) : NextWordEnd(text, end, limit);
+            var wider = measure.Measure(text, start, next - start, size);
+            if (wider > maxWidth)
+            {
+                break;
+            }
+
+            end = next;
+            width = wider;
+        }
+
+        return end;
     }
 
     /// <summary>The end of the word after <paramref name="from"/>: past any spaces, then past the letters up to the next space.</summary>
@@ -144,26 +158,6 @@ public static class TextWrapping
         }
 
         return i;
-    }
-
-    private static int LettersThatFit(string text, int start, int wordEnd, float maxWidth, float size, ITextMeasure measure, out float width)
-    {
-        var end = StepLetter(text, start, wordEnd);
-        width = measure.Measure(text, start, end - start, size);
-        while (end < wordEnd)
-        {
-            var next = StepLetter(text, end, wordEnd);
-            var wider = measure.Measure(text, start, next - start, size);
-            if (wider > maxWidth)
-            {
-                break;
-            }
-
-            end = next;
-            width = wider;
-        }
-
-        return end;
     }
 
     /// <summary>One letter on, keeping a surrogate pair together.</summary>
