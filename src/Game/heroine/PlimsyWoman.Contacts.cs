@@ -54,6 +54,9 @@ public sealed partial class PlimsyWoman
 
     public int GetMultiplier() => _multiplier;
 
+    /// <summary>Whether her last fall began with an obstacle knocking her off the wall, rather than at the top of a flight.</summary>
+    public bool WasKnockedOff => _knockedOff;
+
     /// <summary>The wall grab: cling at once, and a moment later see what was beside the wall.</summary>
     public IEnumerator TryToAttachProcess(bool stretch, bool bounce)
     {
@@ -129,6 +132,7 @@ public sealed partial class PlimsyWoman
     /// <summary>An obstacle beside the wall: an angry face, a flash where it hit, and she falls.</summary>
     private void KnockedOff(Vector3 hitPoint)
     {
+        _knockedOff = true;
         _angryParticles[Random.Range(0, _angryParticles.Length)].Play();
         ParticleGenerator.Instance.SpawnParticle(NamedEffects.RoundHitYellow, hitPoint, EffectLifetime);
         DoNormal();

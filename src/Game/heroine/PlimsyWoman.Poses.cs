@@ -30,6 +30,7 @@ public sealed partial class PlimsyWoman
         _attached = true;
         _flying = false;
         _falling = false;
+        _knockedOff = false;
         Body.UseGravity = false;
         Body.IsKinematic = true;
         _animationPlayer!.CrossFade(_fallClip!, 0.5f);

@@ -120,6 +120,7 @@ public sealed partial class PlimsyWoman : LocalSingleton<PlimsyWoman>
     internal bool _powerup;
     internal bool _eyeHeartEffectActive;
     internal int _multiplier = 1;
+    internal bool _knockedOff;
     internal RoutineHandle _spineBounceCo;
     internal RigidBody? _rigidbody;
 

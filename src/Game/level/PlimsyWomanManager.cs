@@ -11,9 +11,10 @@ using Zentrel.Helper.UI;
 /// <summary>
 /// Runs one round in the game scene: makes the current level, shows the level numbers and the
 /// points, flies the camera from the prince down to the heroine before she may launch, keeps the
-/// progress bar at her height, and when she reports the end shows the win panel with a rolled
-/// reward (paid into the coin wallet the moment the win is decided) or the lose panel. Both
-/// panels' buttons fade out and reload the scene.
+/// progress bar at her height, and when she reports the end shows the win panel with the round's
+/// points and a rolled reward (paid into the coin wallet the moment the win is decided), or the
+/// lose panel saying why she fell. A win is stored the moment it is decided, so closing the window
+/// on the win panel keeps it; both panels' buttons fade out and reload the scene.
 /// </summary>
 public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
 {
@@ -23,6 +24,10 @@ public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
     public const float EndPanelDelay = 1f;
     public const int MinReward = 300;
     public const int MaxReward = 599;
+
+    /// <summary>Localization codes of the lose panel's line: why the round was lost.</summary>
+    public const string FellCode = "LOST_FELL";
+    public const string KnockedOffCode = "LOST_KNOCKED_OFF";
 
     [Authored]
     internal SmoothNumberText? _pointText;
@@ -45,6 +50,14 @@ public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
 
     [Authored]
     internal Text? _nextLevelText;
+
+    /// <summary>The round's points on the win panel, beside the reward.</summary>
+    [Authored]
+    internal Text? _endPointsText;
+
+    /// <summary>The lose panel's line saying why the round was lost; its text follows the language.</summary>
+    [Authored]
+    internal LocalizedTextComponent? _loseCauseText;
 
     internal PlimsyWomanLevel? _currentLevel;
     internal int _points;
@@ -89,7 +102,7 @@ public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
 
     public bool IsLevelOnFinishPhase() => _currentLevel!.IsFinishPhase();
 
-    /// <summary>Ends the round; only the first report counts.</summary>
+    /// <summary>Ends the round; only the first report counts. A win moves the stored level on at once.</summary>
     public void Finish(bool win)
     {
         if (_finished)
@@ -100,6 +113,7 @@ public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
         _finished = true;
         if (win)
         {
+            HCLevelManager.Instance.LevelUp();
             _reward = Random.Range(MinReward, MaxReward + 1) * PlimsyWoman.Instance._multiplier;
             CoinWallet.Add(_reward);
         }
@@ -126,7 +140,7 @@ public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
         heroine.CanJump = true;
     }
 
-    /// <summary>The end panel a second after the end: the win panel rolls a reward times her multiplier.</summary>
+    /// <summary>The end panel a second after the end: the win panel shows the points and rolls a reward times her multiplier.</summary>
     public IEnumerator FinishProcess(bool win)
     {
         yield return _endPanelWait;
@@ -135,11 +149,15 @@ public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
         if (win)
         {
             _winPanelUI!.SetActive(true);
+            _endPointsText!.Content = _points.ToString(CultureInfo.InvariantCulture);
             _endGoldText!.SetPoints(_reward);
             OnRewardShown?.Invoke(_reward);
         }
         else
         {
+            var cause = PlimsyWoman.Instance.WasKnockedOff ? KnockedOffCode : FellCode;
+            _loseCauseText!.LocalizedCode = cause;
+            _loseCauseText.GetComponent<Text>()!.Content = LocalizationManager.Instance.GetUIStringFromCode(cause, string.Empty);
             _losePanelUI!.SetActive(true);
         }
     }
@@ -155,11 +173,8 @@ public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
         _barUI!.FillAmount = PlimsyWoman.Instance.Transform.Position.Y / _currentLevel.FinishHeight;
     }
 
-    public void OnNextButtonClick()
-    {
-        HCLevelManager.Instance.LevelUp();
-        SceneLoader.Instance.LoadScene(GameSceneName);
-    }
+    /// <summary>Moves on to the next level; the win already stored it.</summary>
+    public void OnNextButtonClick() => SceneLoader.Instance.LoadScene(GameSceneName);
 
     public void OnTryAgainButtonClick() => SceneLoader.Instance.LoadScene(GameSceneName);
 

@@ -56,6 +56,8 @@ public static class MainScene
             m._losePanelUI = ui.LosePanel;
             m._currentLevelText = ui.CurrentLevel;
             m._nextLevelText = ui.NextLevel;
+            m._endPointsText = ui.EndPoints;
+            m._loseCauseText = ui.LoseCause;
         });
         round.SceneObject.AddComponent<WalletDisplay>(w =>
         {

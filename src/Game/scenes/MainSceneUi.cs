@@ -32,6 +32,10 @@ internal sealed class MainSceneUi
 
     public SmoothNumberText Reward { get; private set; } = null!;
 
+    public Text EndPoints { get; private set; } = null!;
+
+    public LocalizedTextComponent LoseCause { get; private set; } = null!;
+
     public Button NextButton { get; private set; } = null!;
 
     public SceneObject LosePanel { get; private set; } = null!;
@@ -128,12 +132,17 @@ internal sealed class MainSceneUi
             PlaceImage(card, "Star", UiAnchor.Centre, new Vector2(x, y), new Vector2(size, size), Color.White, SpriteLibrary.Get("star"));
         }
 
-        PlaceLocalizedLabel(card, "Title", UiAnchor.Centre, new Vector2(0f, 300f), "LEVEL_COMPLETED", "Level Completed", 86, Pink);
-        PlaceLocalizedLabel(card, "RewardLabel", UiAnchor.Centre, new Vector2(0f, 150f), "REWARD", "REWARD", 52, Ink);
-        PlaceImage(card, "Coin", UiAnchor.Centre, new Vector2(-230f, 10f), new Vector2(140f, 140f), Color.White, SpriteLibrary.Get("coin"));
-        var reward = PlaceLabel(card, "Reward", UiAnchor.Centre, new Vector2(60f, 10f), "0", 130, new Color(0.95f, 0.6f, 0.05f));
+        PlaceLocalizedLabel(card, "Title", UiAnchor.Centre, new Vector2(0f, 290f), "LEVEL_COMPLETED", "Level Completed", 86, Pink);
+
+        // The round's points, a row of their own above the reward.
+        PlaceLocalizedLabel(card, "PointsLabel", UiAnchor.Centre, new Vector2(-215f, 170f), "SCORE", "SCORE", 52, Ink, new Vector2(400f, 70f), TextAnchor.MiddleRight);
+        EndPoints = PlaceLabel(card, "Points", UiAnchor.Centre, new Vector2(225f, 170f), "0", 80, Pink, new Vector2(400f, 104f), TextAnchor.MiddleLeft);
+
+        PlaceLocalizedLabel(card, "RewardLabel", UiAnchor.Centre, new Vector2(0f, 65f), "REWARD", "REWARD", 52, Ink);
+        PlaceImage(card, "Coin", UiAnchor.Centre, new Vector2(-230f, -60f), new Vector2(140f, 140f), Color.White, SpriteLibrary.Get("coin"));
+        var reward = PlaceLabel(card, "Reward", UiAnchor.Centre, new Vector2(60f, -60f), "0", 130, new Color(0.95f, 0.6f, 0.05f));
         Reward = reward.SceneObject.AddComponent<SmoothNumberText>(s => s.Speed = 1f);
-        NextButton = BigButton(card, "NextButton", "NEXT", new Vector2(0f, -250f), new Color(0.3f, 0.8f, 0.42f));
+        NextButton = BigButton(card, "NextButton", "NEXT", new Vector2(0f, -265f), new Color(0.3f, 0.8f, 0.42f));
     }
 
     private void BuildLosePanel(Transform canvas)
@@ -141,8 +150,10 @@ internal sealed class MainSceneUi
         LosePanel = Overlay(canvas, "LosePanel");
         var card = Card(LosePanel.Transform, new Vector2(860f, 620f), new Vector2(0f, 40f));
         PlaceImage(card, "Heart", UiAnchor.Centre, new Vector2(0f, 330f), new Vector2(190f, 190f), new Color(0.62f, 0.6f, 0.68f), SpriteLibrary.Get("heart"));
-        PlaceLocalizedLabel(card, "Title", UiAnchor.Centre, new Vector2(0f, 170f), "LEVEL_FAILED", "Level Failed", 86, Ink);
-        TryAgainButton = BigButton(card, "TryAgainButton", "TRY AGAIN", new Vector2(0f, -120f), new Color(1f, 0.55f, 0.25f));
+        PlaceLocalizedLabel(card, "Title", UiAnchor.Centre, new Vector2(0f, 175f), "LEVEL_FAILED", "Level Failed", 86, Ink);
+        LoseCause = PlaceLocalizedLabel(card, "Cause", UiAnchor.Centre, new Vector2(0f, 65f), PlimsyWomanManager.FellCode, "You fell onto the spikes", 52, Pink)
+            .GetComponent<LocalizedTextComponent>()!;
+        TryAgainButton = BigButton(card, "TryAgainButton", "TRY AGAIN", new Vector2(0f, -155f), new Color(1f, 0.55f, 0.25f));
     }
 
     private void BuildPausePanel(Transform canvas)

@@ -43,6 +43,27 @@ public class LevelProgressionTests
     }
 
     [Fact]
+    public void A_window_closed_on_the_win_panel_keeps_the_level_for_the_next_run()
+    {
+        var folder = Directory.CreateTempSubdirectory("climb-closed-on-win-").FullName;
+        try
+        {
+            using (var first = new RoundHost(7, folder, ThreeLevels).Start())
+            {
+                WinRound(first);
+            }
+
+            using var next = new RoundHost(7, folder, ThreeLevels).Start();
+            Assert.Equal("Test2", TemplateName(next));
+            Assert.Equal("2", next.Round._currentLevelText!.Content);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void After_the_authored_levels_the_number_keeps_counting_on_random_templates()
     {
         using var game = new RoundHost(ThreeLevels);

@@ -27,6 +27,34 @@ public class RoundEndTests
         Assert.False(game.Round._barUI!.Transform.Parent!.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, "You fell onto the spikes")]
+    [InlineData(true, "An obstacle knocked you off")]
+    public void The_lose_panel_says_why_the_round_was_lost(bool obstacle, string cause)
+    {
+        var level = obstacle ? TestLevel.Json(obstacles: """{ "side": "left", "bottom": 2.5, "top": 3.5 }""") : TestLevel.Json();
+        using var game = new RoundHost(level).Start();
+        game.Launch();
+        if (obstacle)
+        {
+            game.TapAtProbeHeight(3f);
+        }
+
+        Assert.True(game.Host.StepUntil(() => game.Round._losePanelUI!.ActiveSelf, 600));
+        Assert.Equal(cause, game.Round._loseCauseText!.GetComponent<Platform.UI.Text>()!.Content);
+    }
+
+    [Fact]
+    public void The_win_panel_shows_the_rounds_points_beside_the_reward()
+    {
+        using var game = new RoundHost(LowFinish).Start();
+        game.Round.GainPoints(1234);
+        game.Launch();
+
+        Assert.True(game.Host.StepUntil(() => game.Round._winPanelUI!.ActiveSelf, 600));
+        Assert.Equal("1234", game.Round._endPointsText!.Content);
+    }
+
     [Fact]
     public void Rising_past_the_flag_sends_her_to_the_prince_and_shows_the_win_panel_two_and_a_half_seconds_later()
     {
