@@ -57,6 +57,7 @@ internal static class HeroineFactory
             {
                 woman._fbikAnimator = limbs;
                 woman._stretchMultiplier = StretchPerPixel;
+                woman._deathHeight = LevelGeometry.DeathHeight;
 
                 // Pulled this low, her arms stretch out to the pinned hands and her legs fold to the feet.
                 woman._stretchMinLocalY = FullStretchSpineHeight;

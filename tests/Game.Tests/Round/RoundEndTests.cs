@@ -27,6 +27,23 @@ public class RoundEndTests
         Assert.False(game.Round._barUI!.Transform.Parent!.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_spikes_across_the_shaft_have_their_tips_at_her_death_height_and_she_dies_on_them()
+    {
+        using var game = new RoundHost(TestLevel.Json()).Start();
+        var spikes = game.Level.Transform.Find("Hazard")!.SceneObject.GetComponentsInChildren<Platform.Rendering.MeshRenderer>().Where(r => r.Name == "Spike").ToList();
+
+        Assert.True(spikes.Count >= 15, $"{spikes.Count} spikes");
+        var tips = spikes.Select(s => s.Transform.Position.Y + (s.Transform.LossyScale.Y * MathF.Sqrt(0.5f))).ToList();
+        Assert.All(tips, tip => Assert.Equal(game.Heroine._deathHeight, tip, 3));
+        var across = spikes.Select(s => s.Transform.Position.X).ToList();
+        Assert.True(across.Min() < -0.5f && across.Max() > 0.5f, "the spikes fill the shaft from wall to wall");
+
+        game.Launch();
+        Assert.True(game.Host.StepUntil(() => game.Heroine._dead, 600));
+        Assert.Equal(tips[0], game.Heroine.Transform.Position.Y, 3);
+    }
+
     [Theory]
     [InlineData(false, "You fell onto the spikes")]
     [InlineData(true, "An obstacle knocked you off")]

@@ -17,6 +17,9 @@ internal static class LevelGeometry
     /// <summary>Where the heroine starts clinging; the walls must hold her there.</summary>
     public static readonly Vector3 HeroineStart = Vector3.Zero;
 
+    /// <summary>A fall that takes the heroine below this height kills her; the spikes across the shaft have their tips here.</summary>
+    public const float DeathHeight = -0.5f;
+
     /// <summary>The part of the walls the heroine needs beside her at the start, from her feet to her hands.</summary>
     public const float StartSpanBottom = -0.5f;
     public const float StartSpanTop = 1.5f;

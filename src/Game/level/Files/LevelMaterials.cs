@@ -16,6 +16,9 @@ internal sealed class LevelMaterials(LevelPalette palette)
 
     public Material Spike { get; } = new("Spike", new Color(0.9f, 0.18f, 0.22f)) { Glossiness = 0.7f };
 
+    /// <summary>The spikes under the climb: the obstacles' danger red, leaning toward the level's walls.</summary>
+    public Material HazardSpike { get; } = new("Hazard Spike", Color.Lerp(new Color(0.9f, 0.16f, 0.2f), palette.Wall, 0.2f) with { A = 1f }) { Glossiness = 0.7f };
+
     public Material FinishLeft { get; } = new("Finish Wall", new Color(1f, 0.86f, 0.55f)) { Glossiness = 0.35f };
 
     public Material FinishBlock { get; } = new("Finish Block", Color.White) { Glossiness = 0.25f };

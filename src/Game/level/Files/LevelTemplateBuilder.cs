@@ -6,7 +6,7 @@ using Platform.Rendering;
 
 /// <summary>
 /// Makes a level template from a checked <see cref="LevelFile"/>: the walls with their gaps, the
-/// obstacles and power-ups of the course, the finish flag, and the finish area with its stack of
+/// obstacles and power-ups of the course, the spikes under it, the finish flag, and the finish area with its stack of
 /// multiplier walls, the prince's ledge and the end celebration. The heroine and the camera are
 /// not part of a level; they belong to the game scene.
 /// </summary>
@@ -36,6 +36,7 @@ internal static partial class LevelTemplateBuilder
             AddPowerup(course, $"Powerup {i + 1}", level.Powerups[i]);
         }
 
+        AddHazard(root, materials);
         var flag = AddFinishFlag(root, level.FinishHeight, materials);
         var finish = BuildFinishArea(root, level, materials);
         root.AddComponent<PlimsyWomanLevel>(component =>
