@@ -56,6 +56,7 @@ internal sealed class StartupWork : IDisposable
     /// </summary>
     public static Task<StartupWork> Begin(DesktopOptions options, RaylibRenderBackend renderBackend)
     {
+        GameSprites.Register();
         var sprites = Task.Run(SpriteLibrary.PaintAll);
         var fontAtlas = Task.Run(() => FontAtlas.Load(UiFont.DefaultPath));
         var worldFontAtlas = Task.Run(() => FontAtlas.Load(WorldFont.DefaultPath, WorldFont.BaseSize));

@@ -8,9 +8,6 @@ using Platform.Animation;
 /// </summary>
 internal static class PoseKeys
 {
-    /// <summary>The upper arms' rest roll of the rig builder, kept by poses that leave the arms alone.</summary>
-    public const float ArmRestRoll = 10f;
-
     public static AnimationClip Clip(string name, float length, bool looping, params (float Time, (string Bone, Vector3 Euler)[] Pose)[] frames)
     {
         var clip = new AnimationClip(name, length, looping);

@@ -16,7 +16,7 @@ public sealed class FirstLevelHint : LocalizedComponent
     public const string ReleaseCode = "RELEASE_TO_JUMP";
     public const string TapCode = "TAP_TO_GRAB";
 
-    /// <summary>Seconds between wall probes while she falls; each probe allocates its hits.</summary>
+    /// <summary>Seconds between wall probes while she falls, so the physics is asked five times a second rather than every frame.</summary>
     public const float WallProbeInterval = 0.2f;
 
     public const float PulseLowAlpha = 0.45f;

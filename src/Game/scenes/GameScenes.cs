@@ -3,9 +3,11 @@ using Platform.Scenes;
 /// <summary>Every scene of the game by build index and name; demo scenes add one line each.</summary>
 public static class GameScenes
 {
+    /// <summary>Registers every scene with <paramref name="scenes"/>, and the game's sprites that they draw.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        GameSprites.Register();
         scenes.Register(0, "Start", StartScene.Build);
         scenes.Register(1, "Main", MainScene.Build);
         scenes.Register(2, ShowcaseScene.Name, ShowcaseScene.Build);

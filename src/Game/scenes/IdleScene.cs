@@ -72,7 +72,7 @@ public static class IdleScene
         PlaceLocalizedLabel(buy, "Buy Label", UiAnchor.Centre, new Vector2(0f, 55f), "BUY", "BUY", 100, Ink, new Vector2(860f, 120f));
         Coin(buy, "Price Coin", 72, new Vector2(-110f, -70f));
         var price = PlaceLabel(buy, "Price", UiAnchor.Centre, new Vector2(90f, -70f), "0", 72, Hex("#FFF6D5"), new Vector2(300f, 90f), TextAnchor.MiddleLeft);
-        button.SceneObject.AddComponent<KeyboardShortcut>(k => k._key = KeyCode.B);
+        button.SceneObject.AddComponent<KeyboardShortcut>(k => k.Key = KeyCode.B);
         var idleButton = button.SceneObject.AddComponent<SimpleIdleButton>(b =>
         {
             b.ValueText = amount;

@@ -95,7 +95,7 @@ internal sealed class MainSceneUi
     private static void BuildTutorialHand(Transform canvas)
     {
         var hand = PlaceImage(canvas, "TutorialHand", UiAnchor.Centre, Vector2.Zero, new Vector2(150f, 150f), Color.White, SpriteLibrary.Get("hand"));
-        hand.RectTransform.Pivot = SpriteLibrary.HandFingertip;
+        hand.RectTransform.Pivot = GameSprites.HandFingertip;
         hand.SceneObject.AddComponent<TutorialHandUI>(t =>
         {
             t.CanvasRect = canvas.GetComponent<Canvas>()!.RectTransform;

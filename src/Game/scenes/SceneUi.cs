@@ -130,7 +130,7 @@ internal static class SceneUi
         var pill = PlaceButton(parent, "Language", UiAnchor.TopRight, new Vector2(-150f, -70f), new Vector2(220f, 80f), ink.WithAlpha(0.12f), Rounded(new Vector2(220f, 80f), 40f));
         PlaceLocalizedLabel(pill.Transform, "Language Label", UiAnchor.Centre, Vector2.Zero, "SWITCH_LANGUAGE", "English", 38, ink, new Vector2(200f, 70f));
         pill.SceneObject.AddComponent<LanguageButton>();
-        pill.SceneObject.AddComponent<KeyboardShortcut>(k => k._key = KeyCode.L);
+        pill.SceneObject.AddComponent<KeyboardShortcut>(k => k.Key = KeyCode.L);
         return pill;
     }
 

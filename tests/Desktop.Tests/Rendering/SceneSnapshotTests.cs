@@ -102,7 +102,7 @@ public class SceneSnapshotTests
         {
             new SceneObject("Sparks").AddComponent<ParticleSystem>(p => p.PlayOnAwake = false).Emit(3);
             new SceneObject("Idle particles").AddComponent<ParticleSystem>(p => p.PlayOnAwake = false);
-            new SceneObject("Coin").AddComponent<SpriteRenderer>(r => r.Sprite = SpriteLibrary.Get("coin"));
+            new SceneObject("Coin").AddComponent<SpriteRenderer>(r => r.Sprite = SpriteLibrary.Get("circle"));
             new SceneObject("Sign").AddComponent<TextMesh>(t => t.Text = "x7");
             new SceneObject("Blank sign").AddComponent<TextMesh>();
             new SceneObject("Path").AddComponent<LineRenderer>(l => l.Points = [Vector3.Zero, Vector3.UnitX]);

@@ -1,4 +1,5 @@
 using Platform.Rendering;
+using Tests.Shared;
 
 namespace Platform.Tests.Rendering;
 
@@ -11,81 +12,17 @@ public class SpriteLibraryTests
         { "spark", 64, 64, true },
         { "circle", 64, 64, true },
         { "ring", 64, 64, false },
-        { "star", 128, 128, true },
-        { "heart", 128, 128, true },
-        { "coin", 128, 128, true },
-        { "crown", 128, 128, true },
-        { "flag", 128, 128, null },
-        { "panel", 64, 64, true },
-        { "button", 128, 64, true },
-        { "pause", 64, 64, false },
-        { "arrow", 64, 64, true },
     };
 
     [Theory]
     [MemberData(nameof(Shapes))]
     public void Each_sprite_has_its_size_clear_corners_and_its_centre(string name, int width, int height, bool? solidCentre)
     {
-        var sprite = SpriteLibrary.Get(name);
-        var texture = sprite.Texture;
-
-        Assert.Equal(name, sprite.Name);
-        Assert.Equal((width, height), (texture.Width, texture.Height));
-        Assert.Equal((width, height), (sprite.Width, sprite.Height));
-        Assert.Equal(TextureFormat.RGBA32, texture.Format);
-
-        // Repeat would pull the opposite edge into a quad's border.
-        Assert.Equal(TextureWrapMode.Clamp, texture.WrapMode);
-        foreach (var (x, y) in new[] { (0, 0), (width - 1, 0), (0, height - 1), (width - 1, height - 1) })
-        {
-            Assert.True(texture.GetPixel(x, y).A == 0f, $"{name}: corner ({x}, {y}) should be clear.");
-        }
-
-        if (solidCentre is { } solid)
-        {
-            var centre = texture.GetPixel(width / 2, height / 2).A;
-            Assert.True(solid ? centre > 0.95f : centre < 0.05f, $"{name}: centre alpha {centre} should be {(solid ? "solid" : "clear")}.");
-        }
-    }
-
-    [Theory]
-    [InlineData("heart")]
-    [InlineData("star")]
-    [InlineData("crown")]
-    public void Upright_icons_are_mirror_symmetric_about_the_vertical_axis(string name)
-    {
-        var texture = SpriteLibrary.Get(name).Texture;
-        var covered = 0;
-        for (var y = 0; y < texture.Height; y++)
-        {
-            for (var x = 0; x < texture.Width / 2; x++)
-            {
-                var left = texture.GetPixel(x, y).A;
-                var right = texture.GetPixel(texture.Width - 1 - x, y).A;
-                Assert.True(MathF.Abs(left - right) <= 1f / 255f, $"{name}: alpha at ({x}, {y}) is {left} but its mirror has {right}.");
-                covered += left > 0.5f ? 1 : 0;
-            }
-        }
-
-        Assert.True(covered > texture.Width * texture.Height / 8, $"{name}: the shape should fill a good part of its half.");
+        SpriteShape.AssertSizeCornersAndCentre(SpriteLibrary.Get(name), name, width, height, solidCentre);
     }
 
     [Fact]
-    public void The_star_points_up_and_the_heart_points_down()
-    {
-        // Rows run bottom to top: a high row is near the top of the picture.
-        var star = SpriteLibrary.Get("star").Texture;
-        var heart = SpriteLibrary.Get("heart").Texture;
-        const int column = 64;
-
-        Assert.True(star.GetPixel(column, 112).A > 0.95f, "The star's top point is missing.");
-        Assert.True(star.GetPixel(column, 10).A < 0.05f, "Below the star's middle should be the notch between its lower points.");
-        Assert.True(heart.GetPixel(column, 20).A > 0.95f, "The heart's point should be at the bottom.");
-        Assert.True(heart.GetPixel(column, 116).A < 0.05f, "The heart's top should dip between its lobes.");
-    }
-
-    [Fact]
-    public void Edges_fade_without_anti_aliasing_gaps_and_clear_pixels_keep_the_shape_colour()
+    public void Edges_fade_without_anti_aliasing_gaps_and_clear_pixels_keep_white()
     {
         // A soft edge: some pixels between clear and solid on the circle's rim.
         var circle = SpriteLibrary.Get("circle").Texture;
@@ -95,18 +32,16 @@ public class SpriteLibraryTests
 
         // Bilinear filtering mixes clear pixels in; black ones would give a dark fringe.
         Assert.Equal(Color.White.WithAlpha(0f), circle.GetPixel(0, 0));
-        var heartCorner = SpriteLibrary.Get("heart").Texture.GetPixel(0, 0);
-        Assert.True(heartCorner.R > 0.5f && heartCorner.G < 0.3f, $"The heart's clear corner should carry its red rim, not {heartCorner}.");
     }
 
     [Fact]
     public void A_sprite_is_made_once_even_when_many_threads_ask_at_once()
     {
         var seen = new Sprite[16];
-        Parallel.For(0, seen.Length, i => seen[i] = SpriteLibrary.Get("crown"));
+        Parallel.For(0, seen.Length, i => seen[i] = SpriteLibrary.Get("ring"));
 
         Assert.All(seen, s => Assert.Same(seen[0], s));
-        Assert.Same(seen[0], SpriteLibrary.Get("crown"));
+        Assert.Same(seen[0], SpriteLibrary.Get("ring"));
     }
 
     [Fact]
@@ -114,11 +49,37 @@ public class SpriteLibraryTests
     {
         var error = Assert.Throws<KeyNotFoundException>(() => SpriteLibrary.Get("dragon"));
         Assert.Contains("'dragon'", error.Message, StringComparison.Ordinal);
-        Assert.Contains("heart", error.Message, StringComparison.Ordinal);
+        Assert.Contains("spark", error.Message, StringComparison.Ordinal);
 
-        Assert.False(SpriteLibrary.TryGet("Heart", out _));
+        Assert.False(SpriteLibrary.TryGet("Spark", out _));
         Assert.False(SpriteLibrary.TryGet(null, out _));
-        Assert.True(SpriteLibrary.TryGet("heart", out var heart));
-        Assert.Same(SpriteLibrary.Get("heart"), heart);
+        Assert.True(SpriteLibrary.TryGet("spark", out var spark));
+        Assert.Same(SpriteLibrary.Get("spark"), spark);
+    }
+
+    [Fact]
+    public void A_registered_sprite_is_painted_once_when_first_asked_for_and_its_name_stays_its_own()
+    {
+        var paintings = 0;
+        Sprite Paint()
+        {
+            paintings++;
+            var canvas = new SpriteCanvas(8, 8, 4f, Color.White);
+            canvas.Fill(p => ShapeDistance.Circle(p, System.Numerics.Vector2.Zero, 0.8f), Color.White);
+            return canvas.ToSprite("test dot");
+        }
+
+        SpriteLibrary.Register("test dot", Paint);
+        SpriteLibrary.Register("test dot", Paint);
+        Assert.Equal(0, paintings);
+        Assert.Contains("test dot", SpriteLibrary.Names);
+
+        Assert.Same(SpriteLibrary.Get("test dot"), SpriteLibrary.Get("test dot"));
+        Assert.Equal(1, paintings);
+
+        var taken = Assert.Throws<ArgumentException>(() => SpriteLibrary.Register("test dot", () => SpriteLibrary.Get("circle")));
+        Assert.Contains("'test dot'", taken.Message, StringComparison.Ordinal);
+        Assert.Throws<ArgumentException>(() => SpriteLibrary.Register("spark", () => SpriteLibrary.Get("circle")));
+        Assert.Throws<ArgumentException>(() => SpriteLibrary.Register(" ", Paint));
     }
 }

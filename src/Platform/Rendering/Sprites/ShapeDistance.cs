@@ -6,7 +6,7 @@ namespace Platform.Rendering;
 /// Signed distances to the shapes the sprite painters use: negative inside, positive outside,
 /// in the units of the point passed in. A distance gives an anti-aliased edge for free.
 /// </summary>
-internal static class ShapeDistance
+public static class ShapeDistance
 {
     public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 

@@ -6,7 +6,7 @@ namespace Platform.Rendering;
 /// A pixel buffer that sprite painters layer shapes onto, back to front. Painters work in shape
 /// units with the origin at the centre and +y up; <c>scale</c> pixels make one unit.
 /// </summary>
-internal sealed class SpriteCanvas
+public sealed class SpriteCanvas
 {
     private readonly Color[] _pixels;
     private readonly float _scale;

@@ -1,9 +1,9 @@
 using System.Numerics;
-
-namespace Platform.Rendering;
+using Platform;
+using Platform.Rendering;
 
 /// <summary>
-/// Coloured icons, 128 pixels square: a body with a top-to-bottom gradient inside a darker rim,
+/// The game's coloured icons, 128 pixels square: a body with a top-to-bottom gradient inside a darker rim,
 /// and a gloss in the upper left, in the glossy style of casual games.
 /// </summary>
 internal static class IconSprites

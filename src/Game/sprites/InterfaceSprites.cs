@@ -1,8 +1,8 @@
 using System.Numerics;
+using Platform;
+using Platform.Rendering;
 
-namespace Platform.Rendering;
-
-/// <summary>White shapes for panels and buttons, for tinting by the image colour.</summary>
+/// <summary>The game's white shapes for panels, buttons and icons, for tinting by the image colour.</summary>
 internal static class InterfaceSprites
 {
     private static readonly Vector2[] ArrowOutline =
@@ -17,19 +17,6 @@ internal static class InterfaceSprites
         var canvas = new SpriteCanvas(64, 64, 32f, Color.White);
         canvas.Fill(p => ShapeDistance.RoundedBox(p, Vector2.Zero, new Vector2(0.97f), 0.44f), Color.White);
         return canvas.ToSprite("panel");
-    }
-
-    /// <summary>
-    /// A rounded rectangle painted at the size it is shown, in pixels: stretching the square
-    /// "panel" over a long bar would squash its corners out of round.
-    /// </summary>
-    public static Sprite RoundedPanel(int width, int height, float radius)
-    {
-        var canvas = new SpriteCanvas(width, height, 1f, Color.White);
-        var half = new Vector2(width, height) * 0.5f;
-        radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
-        canvas.Fill(p => ShapeDistance.RoundedBox(p, Vector2.Zero, half - new Vector2(0.5f), radius), Color.White);
-        return canvas.ToSprite($"panel {width}x{height} r{radius:0.#}");
     }
 
     /// <summary>A rounded button, 128×64, whose face sits on a darker lip at the bottom, so a tint gives its own shadow.</summary>

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Platform.Rendering;
+
+/// <summary>
+/// The game's own pictures in the engine's sprite library: the icons "star", "heart", "coin",
+/// "crown" and "flag" and the tutorial's pointing "hand" in their own colours, and the white
+/// shapes "panel", "button", "pause" and "arrow" for tinting.
+/// </summary>
+public static class GameSprites
+{
+    /// <summary>Where the "hand" sprite's fingertip is, as a fraction of its size: the pivot that puts the fingertip on a point.</summary>
+    public static Vector2 HandFingertip => InterfaceSprites.HandFingertip;
+
+    /// <summary>Registers the game's sprites; calling it again changes nothing. Scene registration calls it.</summary>
+    public static void Register()
+    {
+        SpriteLibrary.Register("star", IconSprites.Star);
+        SpriteLibrary.Register("heart", IconSprites.Heart);
+        SpriteLibrary.Register("coin", IconSprites.Coin);
+        SpriteLibrary.Register("crown", IconSprites.Crown);
+        SpriteLibrary.Register("flag", IconSprites.Flag);
+        SpriteLibrary.Register("panel", InterfaceSprites.Panel);
+        SpriteLibrary.Register("button", InterfaceSprites.Button);
+        SpriteLibrary.Register("pause", InterfaceSprites.Pause);
+        SpriteLibrary.Register("arrow", InterfaceSprites.Arrow);
+        SpriteLibrary.Register("hand", InterfaceSprites.Hand);
+    }
+}
