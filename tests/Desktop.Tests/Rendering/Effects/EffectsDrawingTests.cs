@@ -52,14 +52,19 @@ public sealed class EffectsDrawingTests : IDisposable
         GameScenes.RegisterAll(host.Engine.Scenes);
         host.Engine.Scenes.LoadSceneNow(EffectsScene.Name);
         var camera = Camera.Main!;
-        Color At(string name) => image.At(camera.WorldToViewportPoint(SceneObject.Find(name)!.Transform.Position));
 
-        var coin = At("Coin");
-        var heart = At("Heart");
-        var star = At("Star");
-        Assert.True(coin.R > 0.8f && coin.G is > 0.45f and < 0.9f && coin.B < 0.4f, $"The coin's middle should be gold, not {coin}.");
-        Assert.True(heart.R > 0.8f && heart.G < 0.45f, $"The heart's middle should be red, not {heart}.");
-        Assert.True(star.R > 0.8f && star.G is > 0.55f and < 0.95f && star.B < 0.45f, $"The star's middle should be gold, not {star}.");
+        // The icons bob up to 0.12 up and down, and the window runs on the wall clock: look along that reach.
+        void AssertShows(string name, Func<Color, bool> colour, string expected)
+        {
+            var rest = SceneObject.Find(name)!.Transform.Position;
+            var low = camera.WorldToViewportPoint(rest - new Vector3(0f, 0.12f, 0f));
+            var high = camera.WorldToViewportPoint(rest + new Vector3(0f, 0.12f, 0f));
+            Assert.True(image.HighestRow(low.X, low.X, low.Y, high.Y, colour) is not null, $"The {name}'s middle should be {expected}, not {image.At(camera.WorldToViewportPoint(rest))}.");
+        }
+
+        AssertShows("Coin", c => c.R > 0.8f && c.G is > 0.45f and < 0.9f && c.B < 0.4f, "gold");
+        AssertShows("Heart", c => c.R > 0.8f && c.G < 0.45f, "red");
+        AssertShows("Star", c => c.R > 0.8f && c.G is > 0.55f and < 0.95f && c.B < 0.45f, "gold");
 
         // "x7": the 7 stands a capital's height, the x only an x-height, so the right half reaches higher.
         var sign = SceneObject.Find("Multiplier Text")!.Transform.Position;
