@@ -38,14 +38,19 @@ public class DialogueManager : LocalSingleton<DialogueManager>
     public bool ActiveForInteraction => _activeForInteraction;
 
     /// <summary>A routine that shows the question with a text for each choice; it ends when the panel has grown in (the choices still growing).</summary>
-    /// <exception cref="ArgumentException">Some choice would have no text, or <paramref name="correctChoiceIndex"/> is no choice.</exception>
+    /// <exception cref="ArgumentException">Some choice would have no text.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="correctChoiceIndex"/> is no choice.</exception>
     public IEnumerator ShowQuestion(string question, int correctChoiceIndex, string[] choices)
     {
         ArgumentNullException.ThrowIfNull(question);
-        var problem = _questionDialogue.ChoiceTextsProblem(choices) ?? _questionDialogue.CorrectAnswerProblem(correctChoiceIndex);
-        if (problem is not null)
+        if (_questionDialogue.ChoiceTextsProblem(choices) is { } texts)
         {
-            throw new ArgumentException($"DialogueManager.ShowQuestion: {problem} Nothing was shown.", nameof(choices));
+            throw new ArgumentException($"DialogueManager.ShowQuestion: {texts} Nothing was shown.", nameof(choices));
+        }
+
+        if (_questionDialogue.CorrectAnswerProblem(correctChoiceIndex) is { } index)
+        {
+            throw new ArgumentOutOfRangeException(nameof(correctChoiceIndex), correctChoiceIndex, $"DialogueManager.ShowQuestion: {index} Nothing was shown.");
         }
 
         return ShowQuestionProcess(question, correctChoiceIndex, choices);
