@@ -15,5 +15,22 @@ public sealed class LineRenderer : Renderer
     [field: Authored]
     public bool UseWorldSpace { get; set; } = true;
 
+    /// <summary>The number of points; growing it adds points at the origin, shrinking it drops the last ones.</summary>
+    public int PositionCount
+    {
+        get => Points.Length;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            var points = Points;
+            Array.Resize(ref points, value);
+            Points = points;
+        }
+    }
+
+    public void SetPosition(int index, Vector3 point) => Points[index] = point;
+
+    public Vector3 GetPosition(int index) => Points[index];
+
     public void SetPositions(ReadOnlySpan<Vector3> points) => Points = points.ToArray();
 }
