@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Platform.Animation;
 
 /// <summary>
-/// The visible part of one bone, stretched along its length when the IK solver lengthens the
-/// bone beyond its reach. The visual is a child of the bone; its rest placement is taken when the
-/// segment's <see cref="Visual"/> is set.
+/// How far the IK solver has lengthened one bone beyond its reach. A skinned mesh stretches the
+/// vertices of the bone along <see cref="BoneAxis"/> by <see cref="Stretch"/>; a drawn child set
+/// as <see cref="Visual"/> (a capsule or a box spanning the bone) stretches with it too, its rest
+/// placement taken when it is set.
 /// </summary>
 public sealed class LimbSegment : Component
 {
@@ -36,17 +37,49 @@ public sealed class LimbSegment : Component
     [field: Authored]
     public Vector3 LengthAxis { get; set; } = Vector3.UnitY;
 
+    /// <summary>The bone's own axis that runs to the next joint (local Y for rigs from <see cref="HumanoidRigBuilder"/>).</summary>
+    [field: Authored]
+    public Vector3 BoneAxis { get; set; } = Vector3.UnitY;
+
     public float Stretch => _stretch;
 
-    /// <summary>Lengthens the visual by <paramref name="factor"/> (1 is the rest length), keeping its start on the joint.</summary>
+    /// <summary>
+    /// In the bone's own space, the lengthening by <see cref="Stretch"/> along <see cref="BoneAxis"/>
+    /// from the joint (identity at rest), for skinning.
+    /// </summary>
+    public Matrix4x4 StretchMatrix
+    {
+        get
+        {
+            if (_stretch == 1f)
+            {
+                return Matrix4x4.Identity;
+            }
+
+            var axis = GameMath.NormalizedOrZero(BoneAxis);
+            var extra = _stretch - 1f;
+            return new Matrix4x4(
+                1f + (extra * axis.X * axis.X), extra * axis.X * axis.Y, extra * axis.X * axis.Z, 0f,
+                extra * axis.Y * axis.X, 1f + (extra * axis.Y * axis.Y), extra * axis.Y * axis.Z, 0f,
+                extra * axis.Z * axis.X, extra * axis.Z * axis.Y, 1f + (extra * axis.Z * axis.Z), 0f,
+                0f, 0f, 0f, 1f);
+        }
+    }
+
+    /// <summary>Lengthens the bone by <paramref name="factor"/> (1 is the rest length), keeping its start on the joint.</summary>
     public void SetStretch(float factor)
     {
-        if (_visual is null || factor == _stretch)
+        if (factor == _stretch)
         {
             return;
         }
 
         _stretch = factor;
+        if (_visual is null)
+        {
+            return;
+        }
+
         var axis = GameMath.NormalizedOrZero(LengthAxis);
         var along = new Vector3(MathF.Abs(axis.X), MathF.Abs(axis.Y), MathF.Abs(axis.Z));
         _visual.LocalPosition = _restPosition * factor;

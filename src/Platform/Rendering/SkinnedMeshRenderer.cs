@@ -1,9 +1,20 @@
+using System.Numerics;
+using Platform.Animation;
+
 namespace Platform.Rendering;
 
-/// <summary>A renderer of a shared mesh with blend shapes; each renderer keeps its own shape weights (0 to 100).</summary>
-public sealed class SkinnedMeshRenderer : Renderer
+/// <summary>
+/// Draws a shared <see cref="Mesh"/> moved by bones: every vertex follows the bones its weights
+/// name, from the pose the mesh was bound in to where the bones are now, after the blend shapes
+/// have moved it by their weights (0 to 100 each, kept per renderer). A bone with a
+/// <see cref="LimbSegment"/> stretches its vertices as the IK lengthens it. <see cref="Skin"/> works
+/// the result out in world space, headless; the window draws it.
+/// </summary>
+public sealed partial class SkinnedMeshRenderer : Renderer
 {
+    [Authored]
     private Mesh? _sharedMesh;
+    [Authored]
     private float[] _weights = [];
 
     /// <summary>The mesh asset; setting it resets every weight to 0.</summary>
@@ -16,6 +27,10 @@ public sealed class SkinnedMeshRenderer : Renderer
             _weights = new float[value?.BlendShapeCount ?? 0];
         }
     }
+
+    /// <summary>The bones that the mesh's bone weights and bind poses index; none draws the mesh rigidly with this object.</summary>
+    [field: Authored]
+    public Transform[] Bones { get; set; } = [];
 
     public float GetBlendShapeWeight(int index) => _weights[CheckIndex(index)];
 

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Platform.Animation;
+
+namespace Platform.Rendering;
+
+/// <summary>Skinning on the CPU into buffers the renderer keeps, so a frame allocates nothing once they exist.</summary>
+public sealed partial class SkinnedMeshRenderer
+{
+    private Vector3[] _morphedVertices = [];
+    private Vector3[] _morphedNormals = [];
+    private Vector3[] _skinnedVertices = [];
+    private Vector3[] _skinnedNormals = [];
+    private Matrix4x4[] _skinMatrices = [];
+    private LimbSegment?[] _segments = [];
+    private Transform[]? _segmentsOf;
+
+    /// <summary>The world positions of the vertices as of the last <see cref="Skin"/>.</summary>
+    public ReadOnlySpan<Vector3> SkinnedVertices => _skinnedVertices;
+
+    /// <summary>The world normals of the vertices as of the last <see cref="Skin"/>, of unit length.</summary>
+    public ReadOnlySpan<Vector3> SkinnedNormals => _skinnedNormals;
+
+    /// <summary>Works out where every vertex and normal of the mesh is now, in world space.</summary>
+    public void Skin()
+    {
+        var mesh = _sharedMesh;
+        if (mesh is null)
+        {
+            _skinnedVertices = _skinnedNormals = [];
+            return;
+        }
+
+        var count = mesh.VertexCount;
+        Grow(ref _morphedVertices, count);
+        Grow(ref _morphedNormals, count);
+        Grow(ref _skinnedVertices, count);
+        Grow(ref _skinnedNormals, count);
+        Morph(mesh);
+
+        if (Bones.Length == 0 || mesh.BindPoses.Length == 0)
+        {
+            var world = Transform.LocalToWorldMatrix;
+            for (var i = 0; i < count; i++)
+            {
+                _skinnedVertices[i] = Vector3.Transform(_morphedVertices[i], world);
+                _skinnedNormals[i] = GameMath.NormalizedOrZero(Vector3.TransformNormal(_morphedNormals[i], world));
+            }
+
+            return;
+        }
+
+        PrepareBones(mesh);
+        var weights = mesh.BoneWeights;
+        var matrices = _skinMatrices;
+        for (var i = 0; i < count; i++)
+        {
+            var w = weights[i];
+            var p = _morphedVertices[i];
+            var n = _morphedNormals[i];
+            var position = Vector3.Transform(p, matrices[w.Bone0]) * w.Weight0;
+            var normal = Vector3.TransformNormal(n, matrices[w.Bone0]) * w.Weight0;
+            if (w.Weight1 > 0f)
+            {
+                position += Vector3.Transform(p, matrices[w.Bone1]) * w.Weight1;
+                normal += Vector3.TransformNormal(n, matrices[w.Bone1]) * w.Weight1;
+            }
+
+            if (w.Weight2 > 0f)
+            {
+                position += Vector3.Transform(p, matrices[w.Bone2]) * w.Weight2;
+                normal += Vector3.TransformNormal(n, matrices[w.Bone2]) * w.Weight2;
+            }
+
+            if (w.Weight3 > 0f)
+            {
+                position += Vector3.Transform(p, matrices[w.Bone3]) * w.Weight3;
+                normal += Vector3.TransformNormal(n, matrices[w.Bone3]) * w.Weight3;
+            }
+
+            _skinnedVertices[i] = position;
+            _skinnedNormals[i] = GameMath.NormalizedOrZero(normal);
+        }
+    }
+
+    /// <summary>The rest geometry moved by every blend shape with a weight.</summary>
+    private void Morph(Mesh mesh)
+    {
+        mesh.Vertices.CopyTo(_morphedVertices, 0);
+        mesh.Normals.CopyTo(_morphedNormals, 0);
+        var shapes = mesh.BlendShapes;
+        for (var s = 0; s < shapes.Count && s < _weights.Length; s++)
+        {
+            var amount = _weights[s] / 100f;
+            if (amount == 0f)
+            {
+                continue;
+            }
+
+            var shape = shapes[s];
+            var vertices = shape.Vertices;
+            for (var i = 0; i < vertices.Count; i++)
+            {
+                _morphedVertices[vertices[i]] += shape.PositionDeltas[i] * amount;
+                _morphedNormals[vertices[i]] += shape.NormalDeltas[i] * amount;
+            }
+        }
+    }
+
+    /// <summary>Per bone: from mesh space at bind time, through the bone's stretch, to the world now.</summary>
+    private void PrepareBones(Mesh mesh)
+    {
+        var bones = Bones;
+        if (!ReferenceEquals(_segmentsOf, bones))
+        {
+            _segmentsOf = bones;
+            _segments = new LimbSegment?[bones.Length];
+            for (var i = 0; i < bones.Length; i++)
+            {
+                _segments[i] = bones[i].GetComponent<LimbSegment>();
+            }
+        }
+
+        var count = Math.Min(bones.Length, mesh.BindPoses.Length);
+        if (count < mesh.BindPoses.Length)
+        {
+            throw new InvalidOperationException($"'{Name}' has {bones.Length} bones for a mesh bound to {mesh.BindPoses.Length}.");
+        }
+
+        Grow(ref _skinMatrices, count);
+        for (var i = 0; i < count; i++)
+        {
+            var stretch = _segments[i]?.StretchMatrix ?? Matrix4x4.Identity;
+            _skinMatrices[i] = mesh.BindPoses[i] * stretch * bones[i].LocalToWorldMatrix;
+        }
+    }
+
+    private static void Grow<T>(ref T[] buffer, int count)
+    {
+        if (buffer.Length != count)
+        {
+            buffer = new T[count];
+        }
+    }
+}
