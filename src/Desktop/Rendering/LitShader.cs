@@ -6,7 +6,8 @@ namespace Desktop.Rendering;
 /// <summary>
 /// The surface shader: one directional light with a soft wrap, ambient light that is a little
 /// brighter from above, a highlight that sharpens with glossiness, emission, and linear fog by
-/// distance from the camera. Raylib fills in the matrices and the colour ("colDiffuse").
+/// distance from the camera. Raylib fills in the matrices and the colour ("colDiffuse"), times the
+/// vertex colours of meshes that have them (white for those that do not).
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -14,13 +15,16 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 worldPosition;
         out vec3 worldNormal;
+        out vec4 surfaceColor;
         void main()
         {
+            surfaceColor = vertexColor;
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -31,6 +35,7 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 worldPosition;
         in vec3 worldNormal;
+        in vec4 surfaceColor;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -44,7 +49,7 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec3 color = colDiffuse.rgb;
+            vec3 color = colDiffuse.rgb * surfaceColor.rgb;
             vec3 toCamera = cameraPosition - worldPosition;
             if (unlit < 0.5)
             {

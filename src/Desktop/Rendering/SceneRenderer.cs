@@ -1,5 +1,6 @@
 using System.Numerics;
 using Desktop.Rendering.Effects;
+using Desktop.Rendering.Skinned;
 using Platform;
 using Platform.Rendering;
 using Raylib_cs;
@@ -25,6 +26,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly EffectsRenderer _effects;
     private readonly LitShader _lit = new();
     private readonly SkyShader _sky = new();
+    private readonly SkinnedMeshDrawer _skinned = new();
     private Raylib_cs.Material _material;
 
     public SceneRenderer(IReadOnlyList<MeshGeometry> meshGeometry, WorldFont worldFont)
@@ -76,6 +78,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawItem(item);
         }
 
+        _skinned.Draw(_snapshot.Skinned, _material, SetSurface);
         Rlgl.DisableDepthMask();
         foreach (var item in _snapshot.Transparent)
         {
@@ -90,6 +93,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _effects.Dispose();
+        _skinned.Dispose();
         // The material's shader is the surface shader, released below; only its maps are the material's own.
         Raylib.MemFree(_material.Maps);
         _sky.Dispose();
@@ -124,11 +128,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, width, height);
     }
 
-    private void DrawItem(in DrawItem item)
+    private void SetSurface(Platform.Rendering.Material surface)
     {
-        var surface = item.Renderer.DrawnMaterial;
         _lit.SetSurface(surface.Glossiness, surface.Emission.ToVector3(), surface.Unlit);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = surface.Color.ToRaylib();
+    }
+
+    private void DrawItem(in DrawItem item)
+    {
+        SetSurface(item.Renderer.DrawnMaterial);
 
         // A mirroring scale turns the winding around once more.
         var mirrored = item.World.GetDeterminant() < 0f;

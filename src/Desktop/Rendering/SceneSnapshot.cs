@@ -25,6 +25,7 @@ internal sealed class SceneSnapshot
     private readonly List<(SpriteRenderer Sprite, Matrix4x4 World)> _sprites = [];
     private readonly List<(TextMesh Text, Matrix4x4 World)> _texts = [];
     private readonly List<(LineRenderer Line, Matrix4x4 World)> _lines = [];
+    private readonly List<SkinnedMeshRenderer> _skinned = [];
 
     public Camera? Camera { get; private set; }
 
@@ -44,6 +45,9 @@ internal sealed class SceneSnapshot
 
     public List<(LineRenderer Line, Matrix4x4 World)> Lines => _lines;
 
+    /// <summary>Skinned meshes, drawn in world space from their bones.</summary>
+    public List<SkinnedMeshRenderer> Skinned => _skinned;
+
     public void Take(SceneManager scenes)
     {
         Camera = null;
@@ -55,6 +59,7 @@ internal sealed class SceneSnapshot
         _sprites.Clear();
         _texts.Clear();
         _lines.Clear();
+        _skinned.Clear();
         Walk(scenes.ActiveScene);
         Walk(scenes.PersistentScene);
 
@@ -97,6 +102,9 @@ internal sealed class SceneSnapshot
             {
                 case MeshRenderer { Enabled: true, IsDestroyed: false } renderer:
                     _found.Add((renderer, world));
+                    break;
+                case SkinnedMeshRenderer { Enabled: true, IsDestroyed: false } skinned:
+                    _skinned.Add(skinned);
                     break;
                 case Camera { Enabled: true, IsDestroyed: false } camera when Camera is null && camera.CompareTag(Camera.MainCameraTag):
                     Camera = camera;

@@ -41,7 +41,7 @@ internal static class HeroineFactory
                 capsule.Center = new Vector3(0f, 0.75f, 0f);
             });
 
-            var rig = HumanoidRigBuilder.Build("Model", HumanoidLook.Heroine, root.Transform);
+            var rig = HumanoidRigBuilder.Build("Model", CharacterLooks.Heroine, root.Transform);
             var model = rig.Root;
             model.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
             rig.RightHandPoser.Weight = 0.85f;
@@ -50,6 +50,7 @@ internal static class HeroineFactory
                 [HeroineClips.Idle, HeroineClips.Fly, HeroineClips.Fall, HeroineClips.Death, HeroineClips.Clap, HeroineClips.Kiss]);
             var limbs = AddLimbs(model, rig);
 
+            var face = CharacterFace.Add(rig);
             var head = rig.Head;
             var effects = new SceneObject("Effects");
             effects.Transform.SetParent(root.Transform, worldPositionStays: false);
@@ -78,6 +79,7 @@ internal static class HeroineFactory
                 woman._deathClip = HeroineClips.Death;
                 woman._clapClip = HeroineClips.Clap;
                 woman._kissClip = HeroineClips.Kiss;
+                woman._face = face;
                 configure?.Invoke(woman);
             });
         });

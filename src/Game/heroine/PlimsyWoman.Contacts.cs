@@ -111,6 +111,7 @@ public sealed partial class PlimsyWoman
         Body.UseGravity = false;
         Transform.Position = Transform.Position with { Y = _deathHeight };
         _animationPlayer!.CrossFade(_deathClip!, 0.05f);
+        _face?.Sad();
         ParticleGenerator.Instance.SpawnParticle(NamedEffects.DeathParticleSmoke, Transform.Position, EffectLifetime);
         ReleaseIK();
         PlimsyWomanManager.Instance.Finish(false);

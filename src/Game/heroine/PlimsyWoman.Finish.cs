@@ -36,6 +36,7 @@ public sealed partial class PlimsyWoman
         KissAnimation();
         Camera.Main!.TweenFieldOfView(KissZoomFieldOfView, KissZoomDuration);
         yield return new WaitForSeconds(KissZoomDuration);
+        _face?.Smile();
         PlimsyWomanManager.Instance.Finish(true);
     }
 
@@ -57,5 +58,6 @@ public sealed partial class PlimsyWoman
         Tweens.KillTweensOf(model);
         model.TweenLocalEulerAngles(new Vector3(0f, 90f, 0f), 0.1f);
         _animationPlayer.CrossFade(_kissClip!, 0.1f);
+        _face?.Kiss();
     }
 }

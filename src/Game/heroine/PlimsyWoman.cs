@@ -110,6 +110,10 @@ public sealed partial class PlimsyWoman : LocalSingleton<PlimsyWoman>
     [Authored]
     internal AnimationClip? _kissClip;
 
+    /// <summary>Her face: it puckers for the kiss, smiles on the win and turns sad on the death.</summary>
+    [Authored]
+    internal CharacterFace? _face;
+
     internal bool _stretching;
     internal bool _flying;
     internal bool _falling;

@@ -11,12 +11,13 @@ public sealed class PrinceBody : Component
 {
     protected override void Awake()
     {
-        var rig = HumanoidRigBuilder.Build("PrinceModel", HumanoidLook.Prince, Transform);
+        var rig = HumanoidRigBuilder.Build("PrinceModel", CharacterLooks.Prince, Transform);
         rig.Root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var player = rig.Root.AddComponent<AnimationPlayer>(p => p.Clips = [PrinceClips.Idle, PrinceClips.Kiss]);
         var prince = GetComponent<PrinceCharacter>()!;
         prince._idleClip = PrinceClips.Idle;
         prince._kissClip = PrinceClips.Kiss;
         prince._animationPlayer = player;
+        prince._face = CharacterFace.Add(rig);
     }
 }

@@ -46,7 +46,7 @@ public static class ClingScene
 
         var heroine = new SceneObject("Heroine");
         heroine.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        var rig = HumanoidRigBuilder.Build("Model", HumanoidLook.Heroine, heroine.Transform);
+        var rig = HumanoidRigBuilder.Build("Model", CharacterLooks.Heroine, heroine.Transform);
         var animator = HeroineFactory.AddLimbs(heroine, rig);
         heroine.AddComponent<ClingDrag>(d =>
         {

@@ -69,7 +69,7 @@ public static class RunnerScene
             rb.Constraints = RigidBodyConstraints.FreezeRotation;
         });
 
-        var rig = HumanoidRigBuilder.Build("Model", HumanoidLook.Heroine, body.Transform);
+        var rig = HumanoidRigBuilder.Build("Model", CharacterLooks.Heroine, body.Transform);
         var animator = rig.Root.AddComponent<Animator>(a =>
         {
             a.States = [new AnimatorState("Run", RunClip())];

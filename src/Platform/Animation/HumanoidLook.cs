@@ -1,6 +1,6 @@
 namespace Platform.Animation;
 
-/// <summary>How a rig from <see cref="HumanoidRigBuilder"/> looks: its colours, sizes, hair and clothes.</summary>
+/// <summary>How a rig from <see cref="HumanoidRigBuilder"/> looks: its colours, sizes, hair and clothes. Rigs of equal looks share one body mesh.</summary>
 public sealed record HumanoidLook
 {
     public Color SkinColor { get; init; } = new(0.96f, 0.78f, 0.66f);
@@ -29,34 +29,4 @@ public sealed record HumanoidLook
     public bool LongSleeves { get; init; }
 
     public bool HasCrown { get; init; }
-
-    /// <summary>The climbing heroine: slim and long-limbed, pink dress, bare arms and legs, a dark ponytail.</summary>
-    public static HumanoidLook Heroine => new()
-    {
-        SkinColor = new(0.98f, 0.8f, 0.7f),
-        HairColor = new(0.36f, 0.2f, 0.12f),
-        TopColor = new(0.95f, 0.36f, 0.58f),
-        BottomColor = new(0.95f, 0.36f, 0.58f),
-        ShoeColor = new(0.95f, 0.95f, 0.97f),
-        LipColor = new(0.86f, 0.25f, 0.35f),
-        Proportions = HumanoidProportions.Slim,
-        Hair = HairStyle.Ponytail,
-        Outfit = OutfitStyle.Dress,
-    };
-
-    /// <summary>The prince waiting at the top: broad, blue tunic with long sleeves, white trousers, boots, a golden crown.</summary>
-    public static HumanoidLook Prince => new()
-    {
-        SkinColor = new(0.93f, 0.74f, 0.6f),
-        HairColor = new(0.85f, 0.65f, 0.3f),
-        TopColor = new(0.2f, 0.35f, 0.8f),
-        BottomColor = new(0.94f, 0.94f, 0.9f),
-        ShoeColor = new(0.35f, 0.2f, 0.1f),
-        LipColor = new(0.75f, 0.42f, 0.4f),
-        Proportions = HumanoidProportions.Broad,
-        Hair = HairStyle.Short,
-        Outfit = OutfitStyle.Trousers,
-        LongSleeves = true,
-        HasCrown = true,
-    };
 }

@@ -1,3 +1,5 @@
+using Platform.Rendering;
+
 namespace Platform.Animation;
 
 /// <summary>A rig made by <see cref="HumanoidRigBuilder"/>: its root object and its bones by name.</summary>
@@ -18,6 +20,9 @@ public sealed class HumanoidRig
     public SceneObject Root { get; }
 
     public HumanoidLook Look { get; }
+
+    /// <summary>The skin over the bones: body, hair, clothes and a face whose blend shapes are named in <see cref="HumanoidFaceShapes"/>.</summary>
+    public SkinnedMeshRenderer Body { get; internal set; } = null!;
 
     public IReadOnlyDictionary<string, Transform> Bones => _bones;
 

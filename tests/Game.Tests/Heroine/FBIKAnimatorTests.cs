@@ -20,7 +20,7 @@ public class FBIKAnimatorTests
                 var character = new SceneObject("Heroine");
                 character.Transform.Position = new Vector3(1f, 2f, 0f);
                 character.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-                Rig = HumanoidRigBuilder.Build("Model", HumanoidLook.Heroine, character.Transform);
+                Rig = HumanoidRigBuilder.Build("Model", CharacterLooks.Heroine, character.Transform);
                 IK = character.AddComponent<BipedIK>(ik =>
                 {
                     ik.SetBones(Rig.BipedBones);

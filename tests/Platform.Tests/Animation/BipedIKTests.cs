@@ -18,7 +18,7 @@ public class BipedIKTests
         {
             Host.Build(() =>
             {
-                Rig = HumanoidRigBuilder.Build("Rig", HumanoidLook.Heroine);
+                Rig = HumanoidRigBuilder.Build("Rig", TestLooks.Dressed);
                 IK = Rig.Root.AddComponent<BipedIK>(ik => ik.SetBones(Rig.BipedBones));
                 foreach (var kind in Enum.GetValues<BipedEffector>())
                 {
@@ -78,8 +78,6 @@ public class BipedIKTests
         var shoulder = arm.Upper!.Position;
         var direction = Vector3.Normalize(new Vector3(1f, 0.3f, 0f));
         var reach = f.Reach(BipedEffector.RightHand);
-        var upperVisual = arm.Upper.GetComponent<LimbSegment>()!.Visual!;
-        var restLength = upperVisual.LocalScale.Y;
         f.Target(BipedEffector.RightHand).Position = shoulder + (direction * reach * distanceInReaches);
         arm.Effector.PositionWeight = 1f;
         f.Host.Step();
@@ -87,7 +85,7 @@ public class BipedIKTests
         // The limb points straight at the target and ends where the stretch allows.
         Near(shoulder + (direction * reach * expectedStretch), arm.Effector.Bone!.Position);
         Assert.Equal(expectedStretch, arm.Lower!.GetComponent<LimbSegment>()!.Stretch, 3);
-        Assert.Equal(restLength * expectedStretch, upperVisual.LocalScale.Y, 3);
+        Assert.Equal(expectedStretch, arm.Upper.GetComponent<LimbSegment>()!.Stretch, 3);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public class HandPoserTests
     {
         using var host = new HeadlessHost();
         HumanoidRig rig = null!;
-        host.Build(() => rig = HumanoidRigBuilder.Build("Rig", HumanoidLook.Heroine));
+        host.Build(() => rig = HumanoidRigBuilder.Build("Rig", TestLooks.Dressed));
         var animated = Rotation.Euler(0f, 0f, 10f);
         var player = rig.Root.AddComponent<AnimationPlayer>();
         player.Play(new AnimationClip("Hand", 1f, looping: true).AddRotationKey("Index1.R", 0f, animated));
@@ -34,7 +34,7 @@ public class HandPoserTests
     {
         using var host = new HeadlessHost();
         HumanoidRig rig = null!;
-        host.Build(() => rig = HumanoidRigBuilder.Build("Rig", HumanoidLook.Heroine));
+        host.Build(() => rig = HumanoidRigBuilder.Build("Rig", TestLooks.Dressed));
         var tip = rig.Bone("Middle2.R");
         var hand = rig.RightHand;
         var open = hand.InverseTransformPoint(tip.TransformPoint(new Vector3(0, -0.03f, 0)));

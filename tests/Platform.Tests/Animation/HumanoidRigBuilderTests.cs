@@ -11,7 +11,7 @@ public class HumanoidRigBuilderTests
     public void The_rig_has_every_named_bone_standing_on_its_soles_with_drawn_segments()
     {
         using var host = new HeadlessHost();
-        var rig = HumanoidRigBuilder.Build("Heroine", HumanoidLook.Heroine);
+        var rig = HumanoidRigBuilder.Build("Heroine", TestLooks.Dressed);
         string[] names =
         [
             "Pelvis", "Spine", "Chest", "Neck", "Head", "UpperArm.L", "UpperArm.R", "LowerArm.L", "LowerArm.R", "Hand.L", "Hand.R",
@@ -28,29 +28,16 @@ public class HumanoidRigBuilderTests
         Assert.Equal(p.FootHeight, rig.LeftFoot.Position.Y, 4);
         Assert.True(rig.RightHand.Position.X > 0f && rig.LeftHand.Position.X < 0f, "right hand toward +X");
         Assert.True(rig.Head.Position.Y > rig.Chest.Position.Y);
-        Assert.NotNull(rig.LeftShin.GetComponent<LimbSegment>()?.Visual?.GetComponent<MeshRenderer>());
+        Assert.NotNull(rig.LeftShin.GetComponent<LimbSegment>());
+        Assert.Equal(rig.Bones.Count, rig.Body.Bones.Length);
         Assert.Throws<KeyNotFoundException>(() => rig.Bone("Tail"));
-    }
-
-    [Fact]
-    public void Looks_differ_in_their_shapes()
-    {
-        using var host = new HeadlessHost();
-        var prince = HumanoidRigBuilder.Build("Prince", HumanoidLook.Prince);
-        var heroine = HumanoidRigBuilder.Build("Heroine", HumanoidLook.Heroine);
-
-        Assert.NotNull(prince.Head.Find("Crown"));
-        Assert.Null(heroine.Head.Find("Crown"));
-        Assert.NotNull(heroine.Head.Find("Ponytail"));
-        Assert.NotNull(heroine.Pelvis.Find("Skirt"));
-        Assert.Equal(HumanoidLook.Prince.TopColor, prince.LeftUpperArm.Find("UpperArm.L Mesh")!.GetComponent<MeshRenderer>()!.SharedMaterial.Color);
     }
 
     [Fact]
     public void A_proportion_that_is_not_a_positive_length_is_refused()
     {
         using var host = new HeadlessHost();
-        var look = HumanoidLook.Heroine with { Proportions = new HumanoidProportions { ShinLength = -0.2f } };
+        var look = TestLooks.Dressed with { Proportions = new HumanoidProportions { ShinLength = -0.2f } };
 
         var error = Assert.Throws<ArgumentException>(() => HumanoidRigBuilder.Build("Bad", look));
         Assert.Contains("ShinLength", error.Message, StringComparison.Ordinal);

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Platform.Rendering;
+using Raylib_cs;
+using RaylibMesh = Raylib_cs.Mesh;
+
+namespace Desktop.Rendering.Skinned;
+
+/// <summary>
+/// Draws skinned mesh renderers: each is skinned on the CPU every frame and its positions and
+/// normals are streamed into a GPU mesh of its own (triangles, colours and texture coordinates go
+/// up once). GPU meshes of renderers no longer in the scene are released.
+/// </summary>
+internal sealed unsafe class SkinnedMeshDrawer : IDisposable
+{
+    private const int PositionBuffer = 0;
+    private const int NormalBuffer = 2;
+
+    private readonly Dictionary<SkinnedMeshRenderer, (Platform.Rendering.Mesh Source, RaylibMesh Gpu)> _uploaded = [];
+    private readonly HashSet<SkinnedMeshRenderer> _drawn = [];
+    private readonly List<SkinnedMeshRenderer> _gone = [];
+
+    /// <summary>Skins and draws every renderer with the surface shader's material, whose per-surface values the caller sets through <paramref name="setSurface"/>.</summary>
+    public void Draw(List<SkinnedMeshRenderer> renderers, Raylib_cs.Material material, Action<Platform.Rendering.Material> setSurface)
+    {
+        _drawn.Clear();
+        foreach (var renderer in renderers)
+        {
+            if (renderer.SharedMesh is not { VertexCount: > 0 } mesh)
+            {
+                continue;
+            }
+
+            renderer.Skin();
+            var gpu = GpuMeshOf(renderer, mesh);
+            fixed (Vector3* positions = renderer.SkinnedVertices)
+            fixed (Vector3* normals = renderer.SkinnedNormals)
+            {
+                var bytes = mesh.VertexCount * sizeof(Vector3);
+                Raylib.UpdateMeshBuffer(gpu, PositionBuffer, positions, bytes, 0);
+                Raylib.UpdateMeshBuffer(gpu, NormalBuffer, normals, bytes, 0);
+            }
+
+            setSurface(renderer.DrawnMaterial);
+            Raylib.DrawMesh(gpu, material, Matrix4x4.Identity);
+            _drawn.Add(renderer);
+        }
+
+        ReleaseGone();
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, gpu) in _uploaded.Values)
+        {
+            Raylib.UnloadMesh(gpu);
+        }
+
+        _uploaded.Clear();
+    }
+
+    private RaylibMesh GpuMeshOf(SkinnedMeshRenderer renderer, Platform.Rendering.Mesh mesh)
+    {
+        if (_uploaded.TryGetValue(renderer, out var entry))
+        {
+            if (ReferenceEquals(entry.Source, mesh))
+            {
+                return entry.Gpu;
+            }
+
+            Raylib.UnloadMesh(entry.Gpu);
+        }
+
+        var gpu = Upload(mesh);
+        _uploaded[renderer] = (mesh, gpu);
+        return gpu;
+    }
+
+    private void ReleaseGone()
+    {
+        _gone.Clear();
+        foreach (var renderer in _uploaded.Keys)
+        {
+            if (!_drawn.Contains(renderer))
+            {
+                _gone.Add(renderer);
+            }
+        }
+
+        foreach (var renderer in _gone)
+        {
+            Raylib.UnloadMesh(_uploaded[renderer].Gpu);
+            _uploaded.Remove(renderer);
+        }
+    }
+
+    private static RaylibMesh Upload(Platform.Rendering.Mesh source)
+    {
+        var count = source.VertexCount;
+        var gpu = new RaylibMesh
+        {
+            VertexCount = count,
+            TriangleCount = source.Triangles.Length / 3,
+
+            // Raylib frees these with its own allocator when the mesh is unloaded.
+            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(count * 4)),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(source.Triangles.Length * sizeof(ushort))),
+        };
+
+        for (var i = 0; i < count; i++)
+        {
+            var p = source.Vertices[i];
+            var n = source.Normals[i];
+            var uv = source.UV.Length == count ? source.UV[i] : Vector2.Zero;
+            var color = source.Colors.Length == count ? source.Colors[i] : Platform.Color.White;
+            gpu.Vertices[(i * 3) + 0] = p.X;
+            gpu.Vertices[(i * 3) + 1] = p.Y;
+            gpu.Vertices[(i * 3) + 2] = p.Z;
+            gpu.Normals[(i * 3) + 0] = n.X;
+            gpu.Normals[(i * 3) + 1] = n.Y;
+            gpu.Normals[(i * 3) + 2] = n.Z;
+            gpu.TexCoords[(i * 2) + 0] = uv.X;
+            gpu.TexCoords[(i * 2) + 1] = uv.Y;
+            gpu.Colors[(i * 4) + 0] = ToByte(color.R);
+            gpu.Colors[(i * 4) + 1] = ToByte(color.G);
+            gpu.Colors[(i * 4) + 2] = ToByte(color.B);
+            gpu.Colors[(i * 4) + 3] = ToByte(color.A);
+        }
+
+        for (var i = 0; i < source.Triangles.Length; i++)
+        {
+            gpu.Indices[i] = (ushort)source.Triangles[i];
+        }
+
+        Raylib.UploadMesh(ref gpu, true);
+        return gpu;
+    }
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
+}

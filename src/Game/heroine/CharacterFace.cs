@@ -1,0 +1,44 @@
+using Platform;
+using Platform.Animation;
+using Zentrel.Helper.World;
+
+/// <summary>
+/// The face of one of the game's characters: it blinks on its own, puckers for the kiss, smiles
+/// on the win and turns sad on the death, through the blend shapes of the character's body.
+/// </summary>
+public sealed class CharacterFace : Component
+{
+    public const float ExpressionSeconds = 0.3f;
+
+    [Authored]
+    internal BSFaceAnimator? _animator;
+
+    /// <summary>Gives a rig's body its blinking eyes and the face animator this face moves.</summary>
+    public static CharacterFace Add(HumanoidRig rig)
+    {
+        ArgumentNullException.ThrowIfNull(rig);
+        var body = rig.Body.SceneObject;
+        body.AddComponent<BlinkEyeAnimationBlendShape>(blink =>
+        {
+            blink.SkinnedMeshRenderer = rig.Body;
+            blink.EyeBSNames = [HumanoidFaceShapes.BlinkLeft, HumanoidFaceShapes.BlinkRight];
+        });
+        var animator = body.AddComponent<BSFaceAnimator>();
+        return body.AddComponent<CharacterFace>(face => face._animator = animator);
+    }
+
+    public void Kiss() => Show(HumanoidFaceShapes.Pucker);
+
+    public void Smile() => Show(HumanoidFaceShapes.Smile);
+
+    public void Sad() => Show(HumanoidFaceShapes.Sad);
+
+    /// <summary>Moves to one expression, letting the others go.</summary>
+    private void Show(string expression)
+    {
+        foreach (var shape in (ReadOnlySpan<string>)[HumanoidFaceShapes.Pucker, HumanoidFaceShapes.Smile, HumanoidFaceShapes.Sad])
+        {
+            _animator!.MoveBSValueTo(shape, shape == expression ? 100f : 0f, ExpressionSeconds);
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Platform.Rendering;
+using static Platform.Animation.HumanoidBoneNames;
+
+namespace Platform.Animation;
+
+/// <summary>
+/// Gives a rig from <see cref="HumanoidRigBuilder"/> its skin: one skinned mesh of body, hair,
+/// clothes and face, bound to the rig's bones with the arms and legs spread a little (so hands and
+/// thighs do not melt into the body). The mesh depends only on the look, so rigs of one look share it.
+/// </summary>
+internal static class HumanoidBody
+{
+    /// <summary>Grid spacing of the skin in world units: fine enough for fingers.</summary>
+    private const float Cell = 0.0095f;
+
+    internal const float BindArmSpreadDegrees = 50f;
+    internal const float BindLegSpreadDegrees = 7f;
+
+    private static readonly ConcurrentDictionary<HumanoidLook, Mesh> Meshes = new();
+
+    /// <summary>Adds the "Body" object with the skinned mesh under the rig's root.</summary>
+    public static SkinnedMeshRenderer Dress(HumanoidRig rig, IReadOnlyList<Transform> bones)
+    {
+        var mesh = Meshes.GetOrAdd(rig.Look, _ => Build(rig, bones));
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(rig.Root.Transform, worldPositionStays: false);
+        return body.AddComponent<SkinnedMeshRenderer>(r =>
+        {
+            r.SharedMesh = mesh;
+            r.Bones = [.. bones];
+            r.SharedMaterial = new Material($"{rig.Root.Name} Skin") { Glossiness = 0.22f };
+        });
+    }
+
+    private static Mesh Build(HumanoidRig rig, IReadOnlyList<Transform> bones)
+    {
+        var meshToBone = BindPose(rig, bones);
+        var index = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < bones.Count; i++)
+        {
+            index[bones[i].Name] = i;
+        }
+
+        var look = rig.Look;
+        var parts = new HumanoidBodyLayout(look, name => index[name]).Build();
+        var mesh = new MeshAssembly();
+        BodySurface.Build(mesh, parts, meshToBone, Cell);
+
+        Matrix4x4 ToMesh(string bone) => Matrix4x4.Invert(meshToBone[index[bone]], out var inverse) ? inverse : Matrix4x4.Identity;
+        if (look.Outfit != OutfitStyle.Trousers)
+        {
+            SkirtShell.Build(mesh, look, index[Pelvis], index[ThighLeft], index[ThighRight], ToMesh(Pelvis));
+        }
+
+        var head = index[Head];
+        var headParts = parts.Where(p => p.Bone == head && p.Color == look.SkinColor).ToArray();
+        new HumanoidFace(mesh, look, head, ToMesh(Head), p => HeadField(headParts, p)).Build();
+        return mesh.ToMesh($"{rig.Root.Name} Body", meshToBone);
+    }
+
+    /// <summary>The skin of the head alone, in its bone's space, melted as the body is.</summary>
+    private static float HeadField(BodyPart[] parts, Vector3 p)
+    {
+        var field = 1f;
+        foreach (var part in parts)
+        {
+            var d = part.Distance(p);
+            var h = MathF.Max(part.Blend - MathF.Abs(field - d), 0f) / part.Blend;
+            field = MathF.Min(field, d) - (h * h * part.Blend * 0.25f);
+        }
+
+        return field;
+    }
+
+    /// <summary>Per bone, the matrix from the rig root's space into the bone's, with the limbs spread for binding; the rig is left as it was.</summary>
+    private static Matrix4x4[] BindPose(HumanoidRig rig, IReadOnlyList<Transform> bones)
+    {
+        var spread = new (Transform Bone, float Degrees)[]
+        {
+            (rig.LeftUpperArm, -BindArmSpreadDegrees), (rig.RightUpperArm, BindArmSpreadDegrees),
+            (rig.LeftThigh, -BindLegSpreadDegrees), (rig.RightThigh, BindLegSpreadDegrees),
+        };
+        var rest = spread.Select(s => s.Bone.LocalRotation).ToArray();
+        foreach (var (bone, degrees) in spread)
+        {
+            bone.LocalRotation = Rotation.Euler(0f, 0f, degrees);
+        }
+
+        var rootToWorld = rig.Root.Transform.LocalToWorldMatrix;
+        var worldToRoot = Matrix4x4.Invert(rootToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+        var meshToBone = new Matrix4x4[bones.Count];
+        for (var i = 0; i < bones.Count; i++)
+        {
+            var boneToMesh = bones[i].LocalToWorldMatrix * worldToRoot;
+            meshToBone[i] = Matrix4x4.Invert(boneToMesh, out var toBone) ? toBone : Matrix4x4.Identity;
+        }
+
+        for (var i = 0; i < spread.Length; i++)
+        {
+            spread[i].Bone.LocalRotation = rest[i];
+        }
+
+        return meshToBone;
+    }
+}
