@@ -30,7 +30,7 @@ public static class DialogueScene
         Place("Tower Top", PrimitiveShape.Cylinder, new Vector3(0f, -0.25f, 0.4f), new Vector3(3.2f, 0.25f, 3.2f), new Color(0.58f, 0.5f, 0.5f), glossiness: 0.05f);
 
         var prince = new SceneObject("Prince");
-        var rig = HumanoidRigBuilder.Build("PrinceModel", HumanoidLook.Prince, prince.Transform);
+        var rig = HumanoidRigBuilder.Build("PrinceModel", CharacterLooks.Prince, prince.Transform);
         rig.Root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var player = rig.Root.AddComponent<AnimationPlayer>(p =>
         {
