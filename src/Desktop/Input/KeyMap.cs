@@ -35,9 +35,11 @@ internal static class KeyMap
             (KeyboardKey.LeftAlt, KeyCode.LeftAlt),
         };
 
+        // The keypad's digits count as the row's, as its Enter counts as Enter: a player picks a numbered answer with either.
         for (var i = 0; i <= 9; i++)
         {
             pairs.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
+            pairs.Add((KeyboardKey.Kp0 + i, KeyCode.Alpha0 + i));
         }
 
         for (var i = 0; i < 26; i++)

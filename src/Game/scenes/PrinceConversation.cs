@@ -5,7 +5,8 @@ using Platform.Routines;
 using Zentrel.Helper.UI.Dialogue;
 
 /// <summary>
-/// The prince's conversation: a greeting, a question whose answer picks his reply, and a goodbye,
+/// The prince's conversation: a greeting, a question whose answer picks his reply (the right one
+/// makes him lean in for a kiss), and a goodbye,
 /// written as the dialogue manager is meant to be used: show, wait for the player, read the
 /// answer, hide. It starts over a moment after the goodbye. The texts come from the interface
 /// table in the player's language, and a shown text switches when the language does.

@@ -47,11 +47,14 @@ public sealed class DialogueManagerTests : IDisposable
         Assert.All(_stage.Question.Choices, c => Assert.False(c.AlreadyChoiced));
     }
 
-    [Fact]
-    public void A_wait_started_after_the_message_was_closed_ends_without_another_click()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wait_started_after_the_player_answered_ends_without_another_click(bool question)
     {
-        RunToEnd(Manager.ShowRaw("Hello"));
-        _stage.Key(KeyCode.Return);
+        RunToEnd(question ? Manager.ShowQuestion("Q", 0, ["a", "b", "c"]) : Manager.ShowRaw("Hello"));
+        _stage.StepSeconds(0.5f);
+        _stage.Key(question ? KeyCode.Alpha3 : KeyCode.Return);
 
         var wait = _stage.Run(Manager.WaitForInteract());
         _stage.Step();
