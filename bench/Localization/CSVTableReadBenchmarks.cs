@@ -1,16 +1,56 @@
 using BenchmarkDotNet.Attributes;
+using CsvHelper;
+using nietras.SeparatedValues;
 
 namespace Bench.Localization;
 
-/// <summary>Reading a 10,000-row table of four columns.</summary>
+/// <summary>
+/// Reading a table of four columns in full, beside two well-kept CSV readers that turn every
+/// field of the same text into a string. Ten times the rows should cost ten times the time.
+/// </summary>
 [MemoryDiagnoser]
 public class CSVTableReadBenchmarks
 {
     private string _content = string.Empty;
 
+    [Params(10_000, 100_000)]
+    public int Rows { get; set; }
+
     [GlobalSetup]
-    public void Setup() => _content = CSVLineFixture.Table(10_000);
+    public void Setup() => _content = CSVLineFixture.Table(Rows);
+
+    [Benchmark(Baseline = true)]
+    public CSVObject Read() => CSVReader.Read(_content);
 
     [Benchmark]
-    public CSVObject Read() => CSVReader.Read(_content);
+    public int SepRead()
+    {
+        var characters = 0;
+        using var reader = Sep.Reader(o => o with { Unescape = true }).FromText(_content);
+        foreach (var row in reader)
+        {
+            for (var i = 0; i < row.ColCount; i++)
+            {
+                characters += row[i].ToString().Length;
+            }
+        }
+
+        return characters;
+    }
+
+    [Benchmark]
+    public int CsvHelperRead()
+    {
+        var characters = 0;
+        using var reader = CsvReader.Create(new StringReader(_content), new CsvReaderOptions { HasHeader = true }, false);
+        while (reader.Read())
+        {
+            for (var i = 0; i < reader.FieldCount; i++)
+            {
+                characters += reader.GetString(i).Length;
+            }
+        }
+
+        return characters;
+    }
 }

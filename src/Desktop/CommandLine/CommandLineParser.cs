@@ -15,6 +15,9 @@ internal readonly record struct ParseResult(DesktopOptions? Options, string? Err
 /// </summary>
 internal static class CommandLineParser
 {
+    /// <summary>The highest frame rate --fps takes; beyond it no display keeps up.</summary>
+    public const int MaxFramesPerSecond = 1000;
+
     public const string Usage =
         $"""
         {GameIdentity.Title}. Usage: Desktop [options]
@@ -28,6 +31,9 @@ internal static class CommandLineParser
           --autoplay          a bot plays the levels through the pointer, one line per round
           --levels N          how many levels the bot wins before it stops (default: every authored one)
           --record-audio FILE mix everything the run plays into FILE as a WAV (also headless)
+          --fps N             pace the window to N frames a second, 0 for uncapped (default: the display's)
+          --smoothing on|off  smooth the edges of the 3D view or not (default: on, or the saved setting)
+          --benchmark         run uncapped (unless --fps is given) and print the time the frames took
           --help              show this text
 
         In the window: the mouse is the finger, F11 toggles full screen.
@@ -61,6 +67,9 @@ internal static class CommandLineParser
                     continue;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    continue;
+                case "--benchmark":
+                    options = options with { Benchmark = true };
                     continue;
             }
 
@@ -123,6 +132,22 @@ internal static class CommandLineParser
 
                     options = options with { Levels = levels };
                     break;
+                case "--fps":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps > MaxFramesPerSecond)
+                    {
+                        return Fail($"The frame rate '{value}' is not a whole number from 0 (uncapped) to {MaxFramesPerSecond}.");
+                    }
+
+                    options = options with { FramesPerSecond = fps };
+                    break;
+                case "--smoothing":
+                    if (value is not ("on" or "off"))
+                    {
+                        return Fail($"The smoothing '{value}' is neither on nor off.");
+                    }
+
+                    options = options with { EdgeSmoothing = value == "on" };
+                    break;
             }
         }
 
@@ -141,6 +166,11 @@ internal static class CommandLineParser
             return Fail("--headless needs --frames N: there is no window to close.");
         }
 
+        if (options.Headless && (options.Benchmark || options.FramesPerSecond is not null || options.EdgeSmoothing is not null))
+        {
+            return Fail("--benchmark, --fps and --smoothing need the window: nothing is drawn with --headless.");
+        }
+
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return Fail("--screenshot needs the window: nothing is drawn with --headless.");
@@ -154,7 +184,7 @@ internal static class CommandLineParser
         return new ParseResult(options, null);
     }
 
-    private static bool IsValueOption(string name) => name is "--data-dir" or "--seed" or "--scene" or "--frames" or "--screenshot" or "--levels" or "--record-audio";
+    private static bool IsValueOption(string name) => name is "--data-dir" or "--seed" or "--scene" or "--frames" or "--screenshot" or "--levels" or "--record-audio" or "--fps" or "--smoothing";
 
     private static ParseResult Fail(string error) => new(null, error);
 }

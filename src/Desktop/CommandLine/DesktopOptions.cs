@@ -31,4 +31,13 @@ internal sealed record DesktopOptions
 
     /// <summary>Where to write the mixed sound of the run as a WAV file.</summary>
     public string? RecordAudioPath { get; init; }
+
+    /// <summary>Frames per second the window is paced to, 0 for uncapped; null leaves it to the settings, else the display.</summary>
+    public int? FramesPerSecond { get; init; }
+
+    /// <summary>Whether the 3D view's edges are smoothed; null leaves it to the settings (on by default).</summary>
+    public bool? EdgeSmoothing { get; init; }
+
+    /// <summary>Runs uncapped (unless --fps says otherwise) and prints the time the frames took.</summary>
+    public bool Benchmark { get; init; }
 }

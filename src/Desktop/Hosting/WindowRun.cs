@@ -18,6 +18,9 @@ internal static class WindowRun
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>Frames a benchmark leaves unmeasured at the start (a second at 60 frames a second).</summary>
+    private const int BenchmarkWarmUpFrames = 60;
+
     public static int Run(DesktopOptions options)
     {
         // Raylib crashes instead of failing when it finds no display to open the window on.
@@ -44,10 +47,7 @@ internal static class WindowRun
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(DefaultWidth / 6, DefaultHeight / 6);
             FitToMonitor();
-
-            // Where the driver does not wait for the display (no vsync), pace the frames to it anyway.
-            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+            FramePacing.Apply(WindowSettings.FrameRate(options, prepared.Engine.Settings));
             return Loop(options, prepared, backend);
         }
         finally
@@ -65,14 +65,16 @@ internal static class WindowRun
         using var font = new UiFont(prepared.FontAtlas);
         using var worldFont = new WorldFont(prepared.WorldFontAtlas);
         using var renderer = new SceneRenderer(prepared.MeshGeometry, worldFont);
-        using var view = new GameView(renderer);
+        using var view = new GameView(renderer) { SmoothEdges = WindowSettings.EdgeSmoothing(options, engine.Settings) };
         using var ui = new UiRenderer(font);
         backend.Attach(engine, renderer);
 
+        var timings = options.Benchmark ? new FrameTimings(BenchmarkWarmUpFrames) : null;
         var frame = 0;
         var result = ExitCodes.Success;
         while (!Raylib.WindowShouldClose())
         {
+            timings?.BeginFrame();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -82,11 +84,14 @@ internal static class WindowRun
             input.Area = area;
             engine.Screen.Resize(area.Width, area.Height);
             engine.Step(Raylib.GetFrameTime());
+            timings?.Lap(FrameSection.Engine);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             view.Draw(engine, area);
+            timings?.Lap(FrameSection.View);
             ui.Draw(engine, area);
+            timings?.Lap(FrameSection.Ui);
             frame++;
             var last = frame >= options.Frames;
             if (last && options.ScreenshotPath is { } path && !Screenshot.Save(area, path))
@@ -96,6 +101,8 @@ internal static class WindowRun
             }
 
             Raylib.EndDrawing();
+            timings?.Lap(FrameSection.EndOfFrame);
+            timings?.EndFrame();
             if (prepared.Autoplay is { IsDone: true } bot)
             {
                 result = AutoplayLaunch.ExitCode(bot);
@@ -106,6 +113,11 @@ internal static class WindowRun
             {
                 break;
             }
+        }
+
+        if (timings is not null)
+        {
+            Console.WriteLine(timings.Report());
         }
 
         engine.Settings.Save();

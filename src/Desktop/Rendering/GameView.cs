@@ -16,6 +16,9 @@ internal sealed class GameView : IDisposable
 
     public GameView(SceneRenderer scene) => _scene = scene;
 
+    /// <summary>Whether the view's edges are smoothed on the way into the window (on by default).</summary>
+    public bool SmoothEdges { get; init; } = true;
+
     /// <summary>Draws the view into the window at <paramref name="area"/>; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Engine engine, GameArea area)
     {
@@ -37,9 +40,21 @@ internal sealed class GameView : IDisposable
         Raylib.EndTextureMode();
 
         // The target's rows run bottom to top: a negative source height turns it the right way up.
+        var source = new Rectangle(0f, 0f, area.Width, -area.Height);
+        var position = new System.Numerics.Vector2(area.X, area.Y);
+        if (!SmoothEdges)
+        {
+            // Opaque, as the smoothing leaves it: see-through surfaces must not show the window behind.
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTextureRec(_target.Texture, source, position, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
+
         _smoothing.SetSourceSize(area.Width, area.Height);
         Raylib.BeginShaderMode(_smoothing.Shader);
-        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0f, 0f, area.Width, -area.Height), new System.Numerics.Vector2(area.X, area.Y), Raylib_cs.Color.White);
+        Raylib.DrawTextureRec(_target.Texture, source, position, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
     }
 

@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPre _acceptProxy;
     private readonly DynamicTree.RayCastFilterPost _acceptHit;
     private readonly List<IDynamicTreeProxy> _rayCandidates = [];
+    private int[] _nodeStack = new int[64];
     private readonly List<RaycastHit> _rayHits = [];
     private int _queryMask;
     private bool _queryHitsTriggers;
@@ -70,10 +71,8 @@ public sealed partial class PhysicsWorld
 
         var jOrigin = origin.ToJitter();
         var jDirection = direction.ToJitter();
-        _rayCandidates.Clear();
         _rayHits.Clear();
-        var sink = new CandidateSink(_rayCandidates);
-        _world!.DynamicTree.Query(ref sink, in jOrigin, in jDirection);
+        FindCandidates(origin, direction, maxDistance);
         foreach (var candidate in _rayCandidates)
         {
             if (!AcceptProxy(candidate))
@@ -112,6 +111,7 @@ public sealed partial class PhysicsWorld
 
         direction /= length;
         SyncTransforms();
+        RebalanceIfGrown();
         _queryMask = layerMask;
         _queryHitsTriggers = triggers switch
         {
@@ -120,6 +120,63 @@ public sealed partial class PhysicsWorld
             _ => QueriesHitTriggers,
         };
         return true;
+    }
+
+    /// <summary>
+    /// The colliders whose boxes the ray meets within <paramref name="maxDistance"/>, into the
+    /// candidate list: the tree is walked only where its boxes meet that stretch of the ray, so a
+    /// short probe looks at what is near it, not at everything along an endless line.
+    /// </summary>
+    private void FindCandidates(Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        _rayCandidates.Clear();
+        var tree = _world!.DynamicTree;
+        if (tree.Root == DynamicTree.NullNode)
+        {
+            return;
+        }
+
+        // A huge finite factor instead of infinity for an axis the ray runs along keeps 0 * factor a number.
+        var inverse = new Vector3(InverseOf(direction.X), InverseOf(direction.Y), InverseOf(direction.Z));
+        var nodes = tree.Nodes;
+        var count = 0;
+        _nodeStack[count++] = tree.Root;
+        while (count > 0)
+        {
+            ref readonly var node = ref nodes[_nodeStack[--count]];
+            if (!SegmentMeetsBox(node.ExpandedBox, origin, inverse, maxDistance))
+            {
+                continue;
+            }
+
+            if (node.IsLeaf)
+            {
+                _rayCandidates.Add(node.Proxy!);
+                continue;
+            }
+
+            if (count + 2 > _nodeStack.Length)
+            {
+                Array.Resize(ref _nodeStack, _nodeStack.Length * 2);
+            }
+
+            _nodeStack[count++] = node.Left;
+            _nodeStack[count++] = node.Right;
+        }
+    }
+
+    private static float InverseOf(float component) => component == 0f ? 1e30f : 1f / component;
+
+    /// <summary>Whether the ray meets the box between 0 and <paramref name="length"/> (slab test).</summary>
+    private static bool SegmentMeetsBox(in TreeBox box, Vector3 origin, Vector3 inverse, float length)
+    {
+        var toMin = (box.Min.ToNumerics() - origin) * inverse;
+        var toMax = (box.Max.ToNumerics() - origin) * inverse;
+        var near = Vector3.Min(toMin, toMax);
+        var far = Vector3.Max(toMin, toMax);
+        var enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
+        var exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, length));
+        return enter <= exit;
     }
 
     private bool AcceptProxy(IDynamicTreeProxy proxy) =>

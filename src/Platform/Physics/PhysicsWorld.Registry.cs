@@ -168,6 +168,7 @@ public sealed partial class PhysicsWorld
         }
 
         _byShape[collider._shape.ShapeId] = collider;
+        CountArrival();
         if (collider.IsTrigger)
         {
             _triggers.Add(collider);

@@ -73,6 +73,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         SyncTransforms();
+        RebalanceIfGrown();
         BuildJoints();
         ApplyForces(step);
         _world.Step(step, multiThread: false);

@@ -1,7 +1,11 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 /// <summary>Reads CSV tables (a header line of column names, then one row per line) into <see cref="CSVObject"/>s.</summary>
+/// <remarks>
+/// One pass over the text, linear in its length: lines and fields are found as ranges of the
+/// content, and only what a row keeps is allocated (its dictionary and its cells; a number is
+/// parsed from the text in place, and only a text cell becomes a string).
+/// </remarks>
 public static class CSVReader
 {
     /// <summary>
@@ -17,7 +21,7 @@ public static class CSVReader
     /// <summary>The characters stripped from both ends of each cell.</summary>
     public static readonly char[] TRIM_CHARS = ['"'];
 
-    private static readonly Regex LineBreak = new(LINE_SPLIT_RE, RegexOptions.CultureInvariant);
+    private const NumberStyles FloatStyles = NumberStyles.Float | NumberStyles.AllowThousands;
 
     /// <summary>
     /// Parses a whole table. The header's fields, exactly as written, name the columns; a line whose
@@ -27,26 +31,44 @@ public static class CSVReader
     {
         ArgumentNullException.ThrowIfNull(content);
         var table = new CSVObject();
-        var lines = LineBreak.Split(content);
-        if (lines.Length <= 1)
+        var text = content.AsSpan();
+        var headerEnd = NextLineBreak(text, 0, out var breakLength);
+        if (headerEnd < 0)
         {
+            // A single line is the header alone.
             return table;
         }
 
-        var columns = SplitFields(lines[0]);
-        var rows = new List<Dictionary<string, object>>(lines.Length - 1);
-        for (var i = 1; i < lines.Length; i++)
+        var fields = new List<Range>();
+        var header = text[..headerEnd];
+        FindFields(header, fields);
+        var columns = new string[fields.Count];
+        for (var j = 0; j < columns.Length; j++)
         {
-            var fields = SplitFields(lines[i]);
-            if (fields[0].Length == 0)
+            columns[j] = header[fields[j]].ToString();
+        }
+
+        var culture = CultureInfo.CurrentCulture;
+        var scratch = new CellScratch();
+        var rows = new List<Dictionary<string, object>>();
+        var lineStart = headerEnd + breakLength;
+        while (lineStart <= text.Length)
+        {
+            var lineEnd = NextLineBreak(text, lineStart, out breakLength);
+            var line = lineEnd < 0 ? text[lineStart..] : text[lineStart..lineEnd];
+            lineStart = lineEnd < 0 ? text.Length + 1 : lineEnd + breakLength;
+
+            FindFields(line, fields);
+            if (line[fields[0]].IsEmpty)
             {
                 continue;
             }
 
-            var row = new Dictionary<string, object>(StringComparer.Ordinal);
-            for (var j = 0; j < columns.Length && j < fields.Length; j++)
+            var count = Math.Min(columns.Length, fields.Count);
+            var row = new Dictionary<string, object>(count, StringComparer.Ordinal);
+            for (var j = 0; j < count; j++)
             {
-                row[columns[j]] = ReadCell(fields[j]);
+                row[columns[j]] = ReadCell(line[fields[j]], culture, ref scratch);
             }
 
             rows.Add(row);
@@ -60,64 +82,139 @@ public static class CSVReader
     /// Splits one line at the commas that <see cref="SPLIT_RE"/> matches, giving the same fields as
     /// <c>Regex.Split(line, SPLIT_RE)</c>.
     /// </summary>
+    public static string[] SplitFields(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var fields = new List<Range>();
+        FindFields(line, fields);
+        var result = new string[fields.Count];
+        for (var i = 0; i < result.Length; i++)
+        {
+            result[i] = line[fields[i]];
+        }
+
+        return result;
+    }
+
+    /// <summary>The fields of <paramref name="line"/> as ranges of it, into <paramref name="fields"/> (cleared first).</summary>
     /// <remarks>
     /// The pattern's lookahead rescans the rest of the line at every comma, which is quadratic; here
     /// one pass keeps the number of quotes still ahead, and a comma separates when that is even.
     /// </remarks>
-    public static string[] SplitFields(string line)
+    private static void FindFields(ReadOnlySpan<char> line, List<Range> fields)
     {
-        ArgumentNullException.ThrowIfNull(line);
-        var span = line.AsSpan();
-        var quotesAhead = span.Count('"');
-        var fields = new List<string>();
+        fields.Clear();
+        var quotesAhead = line.Count('"');
         var fieldStart = 0;
         var position = 0;
         while (true)
         {
-            var next = span[position..].IndexOfAny(',', '"');
+            var next = line[position..].IndexOfAny(',', '"');
             if (next < 0)
             {
                 break;
             }
 
             position += next;
-            if (span[position] == '"')
+            if (line[position] == '"')
             {
                 quotesAhead--;
             }
             else if (quotesAhead % 2 == 0)
             {
-                fields.Add(line[fieldStart..position]);
+                fields.Add(fieldStart..position);
                 fieldStart = position + 1;
             }
 
             position++;
         }
 
-        fields.Add(line[fieldStart..]);
-        return [.. fields];
+        fields.Add(fieldStart..line.Length);
+    }
+
+    /// <summary>
+    /// Where the line break after <paramref name="start"/> begins, or -1; <paramref name="length"/>
+    /// is 2 for CR LF and LF CR, else 1, as the break pattern pairs them from left to right.
+    /// </summary>
+    private static int NextLineBreak(ReadOnlySpan<char> text, int start, out int length)
+    {
+        var found = text[start..].IndexOfAny('\r', '\n');
+        if (found < 0)
+        {
+            length = 0;
+            return -1;
+        }
+
+        var at = start + found;
+        var pair = text[at] == '\r' ? '\n' : '\r';
+        length = at + 1 < text.Length && text[at + 1] == pair ? 2 : 1;
+        return at;
     }
 
     /// <summary>
     /// One cell: the field without its outer quotes and backslashes, "&lt;br&gt;" as a line feed, then
     /// an integer or a float when it reads as one in the current culture, else the text.
     /// </summary>
-    private static object ReadCell(string field)
+    private static object ReadCell(ReadOnlySpan<char> field, CultureInfo culture, ref CellScratch scratch)
     {
-        var text = field.Trim(TRIM_CHARS)
-            .Replace("\\", string.Empty, StringComparison.Ordinal)
-            .Replace("<br>", "\n", StringComparison.Ordinal);
-        var culture = CultureInfo.CurrentCulture;
-        if (int.TryParse(text, NumberStyles.Integer, culture, out var integer))
+        var cell = field.Trim('"');
+        if (cell.ContainsAny('\\', '<'))
+        {
+            cell = scratch.Unescape(cell);
+        }
+
+        // A whole number needs a digit; a float may also be a culture's NaN or infinity symbol.
+        if (cell.ContainsAnyInRange('0', '9') && int.TryParse(cell, NumberStyles.Integer, culture, out var integer))
         {
             return integer;
         }
 
-        if (float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, culture, out var number))
+        if (float.TryParse(cell, FloatStyles, culture, out var number))
         {
             return number;
         }
 
-        return text;
+        return cell.ToString();
+    }
+
+    /// <summary>A buffer for the cells that change when unescaped, reused along one table.</summary>
+    private struct CellScratch
+    {
+        private char[]? _buffer;
+
+        /// <summary>The cell without backslashes, then with each "&lt;br&gt;" as a line feed (valid until the next call).</summary>
+        public ReadOnlySpan<char> Unescape(ReadOnlySpan<char> cell)
+        {
+            if (_buffer is null || _buffer.Length < cell.Length)
+            {
+                _buffer = new char[Math.Max(cell.Length, 64)];
+            }
+
+            var length = 0;
+            foreach (var c in cell)
+            {
+                if (c != '\\')
+                {
+                    _buffer[length++] = c;
+                }
+            }
+
+            // Replacing in place: the text written never passes the text still to read.
+            var written = 0;
+            for (var read = 0; read < length; read++)
+            {
+                if (_buffer.AsSpan(read, length - read).StartsWith("<br>"))
+                {
+                    _buffer[written++] = '\n';
+                    read += 3;
+                }
+                else
+                {
+                    _buffer[written++] = _buffer[read];
+                }
+            }
+
+            return _buffer.AsSpan(0, written);
+        }
     }
 }

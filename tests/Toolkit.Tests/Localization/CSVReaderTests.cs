@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Toolkit.Tests.Localization;
@@ -129,5 +130,67 @@ public class CSVReaderTests
             var line = new string(chars);
             Assert.True(pattern.Split(line).SequenceEqual(CSVReader.SplitFields(line)), $"fields differ for the line [{line}]");
         }
+    }
+
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("tr-TR")]
+    public void Reading_gives_the_same_rows_as_the_patterns_taken_literally(string cultureName)
+    {
+        using var culture = new CultureScope(cultureName);
+        var random = new Random(1613);
+        string[] pieces = [",", ",", "\"", "a", "7", "-", ".", " ", "1,5", "<br>", "<b\\r>", "\\", "e3", "NaN", "\r\n", "\n", "\r", "\n\r"];
+        for (var i = 0; i < 3_000; i++)
+        {
+            var content = new System.Text.StringBuilder("CODE,A,A,\"B\",C\n");
+            for (var p = random.Next(0, 40); p > 0; p--)
+            {
+                content.Append(pieces[random.Next(pieces.Length)]);
+            }
+
+            var expected = ReadLiterally(content.ToString());
+            var actual = CSVReader.Read(content.ToString()).dict;
+
+            Assert.Equal(expected.Count, actual.Count);
+            for (var r = 0; r < expected.Count; r++)
+            {
+                Assert.Equal(expected[r], actual[r]);
+                Assert.Equal(expected[r].Values.Select(v => v.GetType()), actual[r].Values.Select(v => v.GetType()));
+            }
+        }
+    }
+
+    /// <summary>The table's reading rules done the slow, obvious way: both patterns, then each cell's steps.</summary>
+    private static List<Dictionary<string, object>> ReadLiterally(string content)
+    {
+        var rows = new List<Dictionary<string, object>>();
+        var lines = Regex.Split(content, CSVReader.LINE_SPLIT_RE);
+        if (lines.Length <= 1)
+        {
+            return rows;
+        }
+
+        var columns = Regex.Split(lines[0], CSVReader.SPLIT_RE);
+        foreach (var line in lines.Skip(1))
+        {
+            var fields = Regex.Split(line, CSVReader.SPLIT_RE);
+            if (fields[0].Length == 0)
+            {
+                continue;
+            }
+
+            var row = new Dictionary<string, object>();
+            for (var j = 0; j < columns.Length && j < fields.Length; j++)
+            {
+                var text = fields[j].Trim(CSVReader.TRIM_CHARS).Replace("\\", "").Replace("<br>", "\n");
+                row[columns[j]] = int.TryParse(text, NumberStyles.Integer, CultureInfo.CurrentCulture, out var n) ? n
+                    : float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var f) ? f
+                    : text;
+            }
+
+            rows.Add(row);
+        }
+
+        return rows;
     }
 }

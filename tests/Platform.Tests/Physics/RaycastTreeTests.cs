@@ -1,0 +1,111 @@
+using System.Numerics;
+using Platform.Physics;
+using static Platform.Tests.Physics.PhysicsFixture;
+using PhysicsQueries = Platform.Physics.Physics;
+
+namespace Platform.Tests.Physics;
+
+/// <summary>Ray casts over many colliders: the tree stays shallow as a level is built, and bounded rays miss nothing.</summary>
+public class RaycastTreeTests
+{
+    [Fact]
+    public void A_course_built_collider_by_collider_keeps_a_shallow_tree()
+    {
+        using var host = Host();
+        for (var storey = 0; storey < 1_000; storey++)
+        {
+            Box($"Left {storey}", new Vector3(-1.2f, storey * 1.5f, 0f), new Vector3(0.4f, 1.2f, 2f), "Wall");
+            Box($"Right {storey}", new Vector3(1.2f, storey * 1.5f, 0f), new Vector3(0.4f, 1.2f, 2f), "Wall");
+        }
+
+        // The first query (or step) after the level's colliders arrived rebalances.
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0f, 750f, 0f), Vector3.UnitX, out var hit, 3f));
+        Assert.Equal("Right 500", hit.SceneObject.Name);
+        Assert.InRange(host.Engine.Physics.TreeHeight, 1, 30);
+
+        // A few more arrivals are left to the tree's upkeep; it stays shallow.
+        Box("Late", new Vector3(0f, 3000f, 0f), Vector3.One, "Wall");
+        host.Step(1);
+        Assert.InRange(host.Engine.Physics.TreeHeight, 1, 30);
+    }
+
+    [Fact]
+    public void Bounded_rays_find_exactly_the_boxes_the_segment_meets()
+    {
+        using var host = Host();
+        var random = new Random(1616);
+        var boxes = new List<(string Name, Vector3 Min, Vector3 Max)>();
+        for (var i = 0; i < 300; i++)
+        {
+            var centre = new Vector3(Next(-20f, 20f), Next(-20f, 20f), Next(-20f, 20f));
+            var size = new Vector3(Next(0.2f, 3f), Next(0.2f, 3f), Next(0.2f, 3f));
+            Box($"Box {i}", centre, size);
+            boxes.Add(($"Box {i}", centre - (size / 2f), centre + (size / 2f)));
+        }
+
+        var hits = new List<RaycastHit>();
+        var compared = 0;
+        for (var ray = 0; ray < 400; ray++)
+        {
+            var origin = new Vector3(Next(-25f, 25f), Next(-25f, 25f), Next(-25f, 25f));
+            // Some rays run along an axis, where the box test divides by zero.
+            var direction = ray % 4 == 0 ? Vector3.UnitY : Vector3.Normalize(new Vector3(Next(-1f, 1f), Next(-1f, 1f), Next(-1f, 1f)));
+            var length = ray % 5 == 0 ? float.PositiveInfinity : Next(0.5f, 30f);
+            var expected = new List<(string Name, float Distance)>();
+            var borderline = false;
+            foreach (var (name, min, max) in boxes)
+            {
+                if (Entry(origin, direction, min, max) is not var (enter, exit))
+                {
+                    continue;
+                }
+
+                // Grazing rays and hits at the very end are left to the exact test's rounding.
+                borderline |= exit - enter < 1e-3f || MathF.Abs(enter - length) < 1e-3f || enter == 0f;
+                if (enter <= length)
+                {
+                    expected.Add((name, enter));
+                }
+            }
+
+            if (borderline)
+            {
+                continue;
+            }
+
+            PhysicsQueries.RaycastAll(origin, direction, hits, length);
+            Assert.Equal(expected.OrderBy(e => e.Distance).Select(e => e.Name), hits.Select(h => h.SceneObject.Name));
+            compared++;
+        }
+
+        Assert.True(compared > 300, $"only {compared} rays were clear of borderline cases");
+
+        float Next(float min, float max) => min + ((max - min) * (float)random.NextDouble());
+    }
+
+    /// <summary>Where a ray enters and leaves a box, or null; a ray from inside enters at 0.</summary>
+    private static (float Enter, float Exit)? Entry(Vector3 origin, Vector3 direction, Vector3 min, Vector3 max)
+    {
+        var enter = 0f;
+        var exit = float.PositiveInfinity;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            if (direction[axis] == 0f)
+            {
+                if (origin[axis] < min[axis] || origin[axis] > max[axis])
+                {
+                    return null;
+                }
+
+                continue;
+            }
+
+            var a = (min[axis] - origin[axis]) / direction[axis];
+            var b = (max[axis] - origin[axis]) / direction[axis];
+            enter = MathF.Max(enter, MathF.Min(a, b));
+            exit = MathF.Min(exit, MathF.Max(a, b));
+        }
+
+        return enter <= exit ? (enter, exit) : null;
+    }
+}
