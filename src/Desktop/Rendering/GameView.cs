@@ -76,7 +76,8 @@ internal sealed class GameView : IDisposable
         }
 
         _target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        // The plain copy lands texel on pixel, so it needs no filtering; the smoothing reads between texels.
+        Raylib.SetTextureFilter(_target.Texture, SmoothEdges ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
     }
 }

@@ -82,6 +82,10 @@ internal sealed class LitShader : IDisposable
     private readonly int _unlit;
     private readonly int _fogColor;
     private readonly int _fogRange;
+    private bool _surfaceSent;
+    private float _sentGlossiness;
+    private Vector3 _sentEmission;
+    private bool _sentUnlit;
 
     public LitShader()
     {
@@ -111,12 +115,29 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogRange, new Vector3(fogStart, fogEnd, fog ? 1f : 0f), ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>What one surface adds beyond its colour.</summary>
+    /// <summary>What one surface adds beyond its colour; only the values that differ from the last surface's are sent.</summary>
     public void SetSurface(float glossiness, Vector3 emission, bool unlit)
     {
-        Raylib.SetShaderValue(Shader, _glossiness, Math.Clamp(glossiness, 0f, 1f), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        glossiness = Math.Clamp(glossiness, 0f, 1f);
+        if (!_surfaceSent || glossiness != _sentGlossiness)
+        {
+            Raylib.SetShaderValue(Shader, _glossiness, glossiness, ShaderUniformDataType.Float);
+            _sentGlossiness = glossiness;
+        }
+
+        if (!_surfaceSent || emission != _sentEmission)
+        {
+            Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+            _sentEmission = emission;
+        }
+
+        if (!_surfaceSent || unlit != _sentUnlit)
+        {
+            Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+            _sentUnlit = unlit;
+        }
+
+        _surfaceSent = true;
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

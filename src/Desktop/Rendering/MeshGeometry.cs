@@ -170,6 +170,40 @@ internal sealed class MeshGeometry
         }
     }
 
+    /// <summary>
+    /// Adds <paramref name="source"/> placed by <paramref name="world"/>: positions moved, normals
+    /// turned as the shader turns them (by the inverse transpose, unnormalised), and the winding of a
+    /// mirroring placement turned back so that the front stays the front.
+    /// </summary>
+    public void AppendTransformed(MeshGeometry source, Matrix4x4 world)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
+        var first = Positions.Count;
+        for (var i = 0; i < source.Positions.Count; i++)
+        {
+            Positions.Add(Vector3.Transform(source.Positions[i], world));
+            Normals.Add(Vector3.TransformNormal(source.Normals[i], normalMatrix));
+            TexCoords.Add(source.TexCoords[i]);
+        }
+
+        var mirrored = world.GetDeterminant() < 0f;
+        for (var i = 0; i < source.Indices.Count; i += 3)
+        {
+            var a = (ushort)(first + source.Indices[i]);
+            var b = (ushort)(first + source.Indices[i + 1]);
+            var c = (ushort)(first + source.Indices[i + 2]);
+            if (mirrored)
+            {
+                AddTriangle(a, c, b);
+            }
+            else
+            {
+                AddTriangle(a, b, c);
+            }
+        }
+    }
+
     private void AddSquare(Vector3 centre, Vector3 normal, Vector3 u, Vector3 v, float size)
     {
         var h = size * 0.5f;

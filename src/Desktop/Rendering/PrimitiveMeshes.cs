@@ -33,7 +33,8 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         }
     }
 
-    private static Mesh Upload(MeshGeometry geometry)
+    /// <summary>Copies <paramref name="geometry"/> into a new GPU mesh; unload it with <see cref="Raylib.UnloadMesh"/>.</summary>
+    public static Mesh Upload(MeshGeometry geometry)
     {
         var count = geometry.Positions.Count;
         var mesh = new Mesh

@@ -27,11 +27,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _lit = new();
     private readonly SkyShader _sky = new();
     private readonly SkinnedMeshDrawer _skinned = new();
+    private readonly StaticBatches _batches;
     private Raylib_cs.Material _material;
 
     public SceneRenderer(IReadOnlyList<MeshGeometry> meshGeometry, WorldFont worldFont)
     {
         _meshes = new PrimitiveMeshes(meshGeometry);
+        _batches = new StaticBatches(meshGeometry);
         _effects = new EffectsRenderer(worldFont);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
@@ -73,7 +75,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lightColor = light is null ? Vector3.One : light.Color.ToVector3() * light.Intensity;
         _lit.SetFrame(lightDirection, lightColor, settings.AmbientColor.ToVector3(), eye.Position, settings.Fog, settings.FogColor.ToVector3(), settings.FogStart, settings.FogEnd);
 
-        foreach (var item in _snapshot.Opaque)
+        _batches.Update(_snapshot.Opaque);
+        foreach (var batch in _batches.Batches)
+        {
+            DrawBatch(batch);
+        }
+
+        foreach (var item in _batches.Loose)
         {
             DrawItem(item);
         }
@@ -96,6 +104,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _skinned.Dispose();
         // The material's shader is the surface shader, released below; only its maps are the material's own.
         Raylib.MemFree(_material.Maps);
+        _batches.Dispose();
         _sky.Dispose();
         _lit.Dispose();
         _meshes.Dispose();
@@ -128,15 +137,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, width, height);
     }
 
-    private void SetSurface(Platform.Rendering.Material surface)
+    private void SetSurface(Platform.Rendering.Material surface) => SetLook(SurfaceLook.Of(surface));
+
+    private void DrawBatch(StaticBatches.Batch batch)
     {
-        _lit.SetSurface(surface.Glossiness, surface.Emission.ToVector3(), surface.Unlit);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = surface.Color.ToRaylib();
+        SetLook(batch.Look);
+        foreach (var mesh in batch.Meshes)
+        {
+            Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+        }
+    }
+
+    private void SetLook(in SurfaceLook look)
+    {
+        _lit.SetSurface(look.Glossiness, look.Emission, look.Unlit);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = look.Color.ToRaylib();
     }
 
     private void DrawItem(in DrawItem item)
     {
-        SetSurface(item.Renderer.DrawnMaterial);
+        SetLook(SurfaceLook.Of(item.Renderer.DrawnMaterial));
 
         // A mirroring scale turns the winding around once more.
         var mirrored = item.World.GetDeterminant() < 0f;

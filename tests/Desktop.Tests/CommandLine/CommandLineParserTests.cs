@@ -17,6 +17,16 @@ public class CommandLineParserTests
     }
 
     [Fact]
+    public void Window_options_are_read_into_the_options()
+    {
+        var result = CommandLineParser.Parse(["--fps", "0", "--smoothing", "off", "--benchmark"]);
+
+        Assert.Equal(new DesktopOptions { FramesPerSecond = 0, EdgeSmoothing = false, Benchmark = true }, result.Options);
+        Assert.Equal(144, CommandLineParser.Parse(["--fps", "144"]).Options!.FramesPerSecond);
+        Assert.True(CommandLineParser.Parse(["--smoothing", "on"]).Options!.EdgeSmoothing);
+    }
+
+    [Fact]
     public void No_arguments_keep_every_default()
     {
         var result = CommandLineParser.Parse([]);
@@ -50,6 +60,11 @@ public class CommandLineParserTests
     [InlineData("--headless needs --frames", "--headless")]
     [InlineData("nothing is drawn with --headless", "--headless", "--frames", "2", "--screenshot", "a.png")]
     [InlineData("--screenshot needs --frames", "--screenshot", "a.png")]
+    [InlineData("'-1' is not a whole number from 0", "--fps", "-1")]
+    [InlineData("'1001' is not a whole number from 0", "--fps", "1001")]
+    [InlineData("'yes' is neither on nor off", "--smoothing", "yes")]
+    [InlineData("need the window", "--headless", "--frames", "2", "--benchmark")]
+    [InlineData("need the window", "--headless", "--frames", "2", "--fps", "30")]
     public void A_wrong_command_line_is_refused_with_a_reason_naming_it(string expected, params string[] args)
     {
         var result = CommandLineParser.Parse(args);
