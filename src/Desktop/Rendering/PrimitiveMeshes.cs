@@ -5,7 +5,7 @@ using Mesh = Raylib_cs.Mesh;
 namespace Desktop.Rendering;
 
 /// <summary>One GPU mesh per primitive shape, uploaded once when the window opens.</summary>
-internal sealed unsafe class PrimitiveMeshes : IDisposable
+internal sealed unsafe class PrimitiveMeshes : IDisposable, IMeshUpload
 {
     private readonly Mesh[] _meshes;
 
@@ -24,6 +24,10 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     public static MeshGeometry[] BuildGeometry() => [.. Enum.GetValues<PrimitiveShape>().Select(MeshGeometry.For)];
 
     public Mesh this[PrimitiveShape shape] => _meshes[(int)shape];
+
+    Mesh IMeshUpload.Upload(MeshGeometry geometry) => Upload(geometry);
+
+    void IMeshUpload.Unload(Mesh mesh) => Raylib.UnloadMesh(mesh);
 
     public void Dispose()
     {

@@ -33,7 +33,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(IReadOnlyList<MeshGeometry> meshGeometry, WorldFont worldFont)
     {
         _meshes = new PrimitiveMeshes(meshGeometry);
-        _batches = new StaticBatches(meshGeometry);
+        _batches = new StaticBatches(meshGeometry, _meshes);
         _effects = new EffectsRenderer(worldFont);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Shader;

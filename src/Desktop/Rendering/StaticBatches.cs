@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Rendering;
-using Raylib_cs;
 using Mesh = Raylib_cs.Mesh;
 
 namespace Desktop.Rendering;
@@ -21,6 +20,7 @@ internal sealed class StaticBatches : IDisposable
     private const int ForgetAfterFrames = 600;
 
     private readonly IReadOnlyList<MeshGeometry> _shapes;
+    private readonly IMeshUpload _upload;
     private readonly Dictionary<MeshRenderer, Track> _tracks = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<SurfaceLook, Batch> _batches = [];
     private readonly List<DrawItem> _loose = [];
@@ -28,7 +28,12 @@ internal sealed class StaticBatches : IDisposable
     private int _frame;
 
     /// <param name="shapes">The geometry of every primitive shape, indexed by shape.</param>
-    public StaticBatches(IReadOnlyList<MeshGeometry> shapes) => _shapes = shapes;
+    /// <param name="upload">Makes and frees the GPU meshes (the window's, or a test's stand-in).</param>
+    public StaticBatches(IReadOnlyList<MeshGeometry> shapes, IMeshUpload upload)
+    {
+        _shapes = shapes;
+        _upload = upload;
+    }
 
     /// <summary>The batches, each drawn with its look at the world's origin.</summary>
     public IEnumerable<Batch> Batches => _batches.Values;
@@ -113,7 +118,7 @@ internal sealed class StaticBatches : IDisposable
     {
         if (!_batches.TryGetValue(look, out batch!))
         {
-            batch = new Batch(look);
+            batch = new Batch(look, _upload);
             _batches.Add(look, batch);
             return true;
         }
@@ -156,7 +161,7 @@ internal sealed class StaticBatches : IDisposable
     }
 
     /// <summary>The still meshes of one look, merged in world space into as few GPU meshes as their vertex count allows.</summary>
-    internal sealed class Batch(SurfaceLook look) : IDisposable
+    internal sealed class Batch(SurfaceLook look, IMeshUpload upload) : IDisposable
     {
         private const int MaxVertices = ushort.MaxValue + 1;
         private readonly List<Mesh> _meshes = [];
@@ -196,7 +201,7 @@ internal sealed class StaticBatches : IDisposable
                 var shape = shapes[(int)track.Shape];
                 if (merged.Positions.Count + shape.Positions.Count > MaxVertices)
                 {
-                    _meshes.Add(PrimitiveMeshes.Upload(merged));
+                    _meshes.Add(upload.Upload(merged));
                     merged = new MeshGeometry();
                 }
 
@@ -205,7 +210,7 @@ internal sealed class StaticBatches : IDisposable
 
             if (merged.Positions.Count > 0)
             {
-                _meshes.Add(PrimitiveMeshes.Upload(merged));
+                _meshes.Add(upload.Upload(merged));
             }
 
             Dirty = false;
@@ -218,7 +223,7 @@ internal sealed class StaticBatches : IDisposable
         {
             foreach (var mesh in _meshes)
             {
-                Raylib.UnloadMesh(mesh);
+                upload.Unload(mesh);
             }
 
             _meshes.Clear();

@@ -56,4 +56,32 @@ public class MeshGeometryTests
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"Expected {expected}, got {actual}.");
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_shape_merged_in_place_keeps_its_triangles_facing_out(float mirror)
+    {
+        var sphere = MeshGeometry.For(PrimitiveShape.Sphere);
+        var world = Matrix4x4.CreateScale(new Vector3(2f * mirror, 0.5f, 1f)) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(3f, 4f, 5f);
+        var merged = new MeshGeometry();
+        merged.AppendTransformed(MeshGeometry.For(PrimitiveShape.Box), Matrix4x4.Identity);
+        merged.AppendTransformed(sphere, world);
+
+        var first = MeshGeometry.For(PrimitiveShape.Box).Positions.Count;
+        Assert.Equal(first + sphere.Positions.Count, merged.Positions.Count);
+        AssertClose(Vector3.Transform(sphere.Positions[5], world), merged.Positions[first + 5]);
+        var centre = new Vector3(3f, 4f, 5f);
+        for (var t = merged.TriangleCount - sphere.TriangleCount; t < merged.TriangleCount; t++)
+        {
+            var (a, b, c) = (merged.Indices[t * 3], merged.Indices[(t * 3) + 1], merged.Indices[(t * 3) + 2]);
+            var face = Vector3.Cross(merged.Positions[b] - merged.Positions[a], merged.Positions[c] - merged.Positions[a]);
+            var outward = merged.Positions[a] - centre;
+            if (face.Length() > 1e-6f)
+            {
+                Assert.True(Vector3.Dot(face, outward) > 0f, $"triangle {t} faces in");
+                Assert.True(Vector3.Dot(merged.Normals[a], outward) > 0f, $"vertex {a}'s normal points in");
+            }
+        }
+    }
 }
