@@ -1,19 +1,13 @@
 using System.Numerics;
 using Desktop.Rendering.Effects;
 using Platform;
-using Platform.Hosting;
 using Platform.Rendering;
-using Raylib_cs;
 using Color = Platform.Color;
 
 namespace Desktop.Tests.Rendering.Effects;
 
-public sealed class EffectsDrawingTests : IDisposable
+public sealed class EffectsDrawingTests
 {
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("desktop-effects-");
-
-    public void Dispose() => _folder.Delete(recursive: true);
-
     [Fact]
     public void Billboards_turn_about_the_view_and_line_strips_show_their_width_across_the_view()
     {
@@ -43,14 +37,8 @@ public sealed class EffectsDrawingTests : IDisposable
     [WindowFact]
     public void The_effects_scene_shows_its_icons_in_colour_and_its_sign_reading_left_to_right()
     {
-        var shot = Path.Combine(_folder.FullName, "effects.png");
-        var outcome = DesktopProcess.Run(TimeSpan.FromMinutes(2), "--scene", EffectsScene.Name, "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(_folder.FullName, "data"));
-        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Errors}");
-
-        using var image = new Picture(shot);
-        using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = image.Width, ScreenHeight = image.Height });
-        GameScenes.RegisterAll(host.Engine.Scenes);
-        host.Engine.Scenes.LoadSceneNow(EffectsScene.Name);
+        using var shot = SceneShot.Take(EffectsScene.Name, frames: 20);
+        var image = shot.Picture;
         var camera = Camera.Main!;
 
         // The icons bob up to 0.12 up and down, and the window runs on the wall clock: look along that reach.

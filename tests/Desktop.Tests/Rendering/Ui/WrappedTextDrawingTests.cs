@@ -1,27 +1,16 @@
 using Platform;
-using Platform.Hosting;
 using Platform.UI;
 using Color = Platform.Color;
 
 namespace Desktop.Tests.Rendering.Ui;
 
-public sealed class WrappedTextDrawingTests : IDisposable
+public sealed class WrappedTextDrawingTests
 {
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("desktop-wrapped-");
-
-    public void Dispose() => _folder.Delete(recursive: true);
-
     [WindowFact]
     public void The_prince_s_long_greeting_wraps_inside_its_text_box_and_never_runs_off_the_panel()
     {
-        var shot = Path.Combine(_folder.FullName, "dialogue.png");
-        var outcome = DesktopProcess.Run(TimeSpan.FromMinutes(2), "--scene", DialogueScene.Name, "--frames", "300", "--screenshot", shot, "--data-dir", Path.Combine(_folder.FullName, "data"));
-        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Errors}");
-
-        using var image = new Picture(shot);
-        using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = image.Width, ScreenHeight = image.Height });
-        GameScenes.RegisterAll(host.Engine.Scenes);
-        host.Engine.Scenes.LoadSceneNow(DialogueScene.Name);
+        using var shot = SceneShot.Take(DialogueScene.Name, frames: 300);
+        var image = shot.Picture;
         Rect RectOf(string path) => SceneObject.Find("Canvas")!.Transform.Find(path)!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
 
         // Read before the first frame, while the panel stands at its rest scale.
