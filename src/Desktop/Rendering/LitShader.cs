@@ -7,7 +7,8 @@ namespace Desktop.Rendering;
 /// The surface shader: one directional light with a soft wrap, ambient light that is a little
 /// brighter from above, a highlight that sharpens with glossiness, emission, and linear fog by
 /// distance from the camera. Raylib fills in the matrices and the colour ("colDiffuse"), times the
-/// vertex colours of meshes that have them (white for those that do not).
+/// vertex colours of meshes that have them (white for those that do not) and the main texture
+/// (Raylib's plain white one unless a material has its own), shifted by the texture offset.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -16,15 +17,18 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 worldPosition;
         out vec3 worldNormal;
         out vec4 surfaceColor;
+        out vec2 surfaceTexCoord;
         void main()
         {
             surfaceColor = vertexColor;
+            surfaceTexCoord = vertexTexCoord;
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -36,6 +40,9 @@ internal sealed class LitShader : IDisposable
         in vec3 worldPosition;
         in vec3 worldNormal;
         in vec4 surfaceColor;
+        in vec2 surfaceTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 textureOffset;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -49,7 +56,7 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec3 color = colDiffuse.rgb * surfaceColor.rgb;
+            vec3 color = colDiffuse.rgb * surfaceColor.rgb * texture(texture0, surfaceTexCoord + textureOffset).rgb;
             vec3 toCamera = cameraPosition - worldPosition;
             if (unlit < 0.5)
             {
@@ -82,10 +89,12 @@ internal sealed class LitShader : IDisposable
     private readonly int _unlit;
     private readonly int _fogColor;
     private readonly int _fogRange;
+    private readonly int _textureOffset;
     private bool _surfaceSent;
     private float _sentGlossiness;
     private Vector3 _sentEmission;
     private bool _sentUnlit;
+    private Vector2 _sentTextureOffset;
 
     public LitShader()
     {
@@ -100,6 +109,7 @@ internal sealed class LitShader : IDisposable
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        _textureOffset = Raylib.GetShaderLocation(Shader, "textureOffset");
     }
 
     public Shader Shader { get; }
@@ -116,8 +126,14 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>What one surface adds beyond its colour; only the values that differ from the last surface's are sent.</summary>
-    public void SetSurface(float glossiness, Vector3 emission, bool unlit)
+    public void SetSurface(float glossiness, Vector3 emission, bool unlit, Vector2 textureOffset)
     {
+        if (!_surfaceSent || textureOffset != _sentTextureOffset)
+        {
+            Raylib.SetShaderValue(Shader, _textureOffset, textureOffset, ShaderUniformDataType.Vec2);
+            _sentTextureOffset = textureOffset;
+        }
+
         glossiness = Math.Clamp(glossiness, 0f, 1f);
         if (!_surfaceSent || glossiness != _sentGlossiness)
         {

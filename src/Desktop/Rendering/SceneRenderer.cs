@@ -1,6 +1,7 @@
 using System.Numerics;
 using Desktop.Rendering.Effects;
 using Desktop.Rendering.Skinned;
+using Desktop.Rendering.Ui;
 using Platform;
 using Platform.Rendering;
 using Raylib_cs;
@@ -28,6 +29,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SkyShader _sky = new();
     private readonly SkinnedMeshDrawer _skinned = new();
     private readonly StaticBatches _batches;
+    private readonly TextureCache _textures = new();
+    private readonly Raylib_cs.Texture2D _plainTexture;
     private Raylib_cs.Material _material;
 
     public SceneRenderer(IReadOnlyList<MeshGeometry> meshGeometry, WorldFont worldFont)
@@ -37,6 +40,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _effects = new EffectsRenderer(worldFont);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
+        _plainTexture = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
     /// <summary>Takes what the scene holds now, for the next <see cref="Draw"/>; returns its main camera, or none.</summary>
@@ -96,12 +100,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         _effects.Draw(_snapshot, camera, settings, engine.Log);
         End3D(width, height);
+        _textures.EndFrame();
     }
 
     public void Dispose()
     {
         _effects.Dispose();
         _skinned.Dispose();
+        _textures.Dispose();
         // The material's shader is the surface shader, released below; only its maps are the material's own.
         Raylib.MemFree(_material.Maps);
         _batches.Dispose();
@@ -150,8 +156,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void SetLook(in SurfaceLook look)
     {
-        _lit.SetSurface(look.Glossiness, look.Emission, look.Unlit);
+        _lit.SetSurface(look.Glossiness, look.Emission, look.Unlit, look.TextureOffset);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = look.Color.ToRaylib();
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = look.Texture is { } texture ? _textures.Get(texture) : _plainTexture;
     }
 
     private void DrawItem(in DrawItem item)

@@ -3,13 +3,14 @@ using Platform;
 using Platform.Effects;
 using Platform.Rendering;
 using Platform.Scenes;
+using Zentrel.Helper.World;
 using static ScenePrimitives;
 
 /// <summary>
 /// "Effects": the drawn extras in one view, to check them by eye. Between two climbing walls a
-/// finish block carries the world text "x7"; a coin, a heart and a star bob as sprite renderers;
-/// smoke puffs on the left, hearts rise in the middle and sparks burst every second on the
-/// right; a line traces a jump's arc over them.
+/// finish block carries the world text "x7"; a coin, a heart and a star bob as sprite renderers
+/// (the toolkit's bounce); smoke puffs on the left, hearts rise in the middle and on the right a
+/// glint climbs and bursts into sparks every second (a move loop); a line traces a jump's arc over them.
 /// </summary>
 public static class EffectsScene
 {
@@ -42,9 +43,9 @@ public static class EffectsScene
             t.Color = new Color(1f, 0.95f, 0.55f);
         });
 
-        Icon("Coin", "coin", new Vector3(-1.3f, 3.4f, 0.6f), phase: 0f);
-        Icon("Heart", "heart", new Vector3(0f, 3.4f, 0.6f), phase: 1f);
-        Icon("Star", "star", new Vector3(1.3f, 3.4f, 0.6f), phase: 2f);
+        Icon("Coin", "coin", new Vector3(-1.3f, 3.4f, 0.6f));
+        Icon("Heart", "heart", new Vector3(0f, 3.4f, 0.6f));
+        Icon("Star", "star", new Vector3(1.3f, 3.4f, 0.6f));
 
         Smoke(new Vector3(-1.3f, 0.4f, 0.3f));
         Hearts(new Vector3(0f, 0.6f, 0.3f));
@@ -52,16 +53,20 @@ public static class EffectsScene
         JumpArc(new Vector3(-2.15f, 1.4f, 0.9f), new Vector3(-0.9f, 6.7f, 0.9f));
     }
 
-    private static void Icon(string name, string sprite, Vector3 position, float phase)
+    /// <summary>An icon that bobs from where it is up by 0.12: the bounce rides to a local height of 2.24, so a holder sits below.</summary>
+    private static void Icon(string name, string sprite, Vector3 position)
     {
+        var holder = new SceneObject($"{name} Holder");
+        holder.Transform.Position = position - new Vector3(0f, BounceAnimation.TopLocalY - 0.12f, 0f);
         var icon = new SceneObject(name);
-        icon.Transform.Position = position;
+        icon.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        icon.Transform.LocalPosition = new Vector3(0f, BounceAnimation.TopLocalY - 0.12f, 0f);
         icon.AddComponent<SpriteRenderer>(s =>
         {
             s.Sprite = SpriteLibrary.Get(sprite);
             s.PixelsPerUnit = 128f;
         });
-        icon.AddComponent<Bob>(b => b.Phase = phase);
+        icon.AddComponent<BounceAnimation>();
     }
 
     /// <summary>A slow, growing, fading puff that never stops.</summary>
@@ -114,7 +119,7 @@ public static class EffectsScene
         });
     }
 
-    /// <summary>Glints flung out and pulled down, in a burst every second.</summary>
+    /// <summary>A glint that climbs to the burst point in a second, and glints flung out and pulled down each time it gets there.</summary>
     private static void Sparks(Vector3 position)
     {
         var sparks = new SceneObject("Sparks");
@@ -138,7 +143,22 @@ public static class EffectsScene
             p.StartColor = new Color(1f, 0.72f, 0.12f);
             p.ColorOverLifetime = new Gradient((0f, Color.White), (0.7f, new Color(1f, 0.85f, 0.7f)), (1f, new Color(1f, 0.6f, 0.5f, 0f)));
         });
-        sparks.AddComponent<Burster>();
+        var glint = new SceneObject("Climbing Glint");
+        glint.Transform.Position = position - new Vector3(0f, 0.6f, 0f);
+        glint.AddComponent<SpriteRenderer>(s =>
+        {
+            s.Sprite = SpriteLibrary.Get("spark");
+            s.PixelsPerUnit = 300f;
+            s.Color = new Color(1f, 0.85f, 0.4f);
+            s.Billboard = true;
+        });
+        var climb = glint.AddComponent<SimpleMoveLoop1D>(m =>
+        {
+            m.TargetPosition = position;
+            m.MoveSpeed = 0.6f;
+        });
+        var burst = sparks.GetComponent<ParticleSystem>()!;
+        climb.OnStepCompleted.AddListener(() => burst.Emit(22));
     }
 
     /// <summary>A curve from the wall up to the finish block, the way a launch would carry her.</summary>
@@ -159,41 +179,5 @@ public static class EffectsScene
             l.Width = 0.07f;
             l.SharedMaterial = new Material("Jump Arc", new Color(0.3f, 0.95f, 1f, 0.9f));
         });
-    }
-
-    /// <summary>Floats its object up and down about where it started.</summary>
-    private sealed class Bob : Component
-    {
-        private Vector3 _rest;
-
-        [field: Authored]
-        public float Phase { get; set; }
-
-        protected override void Start() => _rest = Transform.Position;
-
-        protected override void Update() =>
-            Transform.Position = _rest + new Vector3(0f, MathF.Sin((Time.Time * 2.4f) + Phase) * 0.12f, 0f);
-    }
-
-    /// <summary>Emits a burst from its particle system now and then every <see cref="Interval"/> seconds.</summary>
-    private sealed class Burster : Component
-    {
-        private float _wait;
-
-        [field: Authored]
-        public float Interval { get; set; } = 1f;
-
-        [field: Authored]
-        public int Count { get; set; } = 22;
-
-        protected override void Update()
-        {
-            _wait -= Time.DeltaTime;
-            if (_wait <= 0f)
-            {
-                GetComponent<ParticleSystem>()!.Emit(Count);
-                _wait += Interval;
-            }
-        }
     }
 }

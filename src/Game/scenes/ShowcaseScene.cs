@@ -4,6 +4,7 @@ using Platform.Effects;
 using Platform.Rendering;
 using Platform.Scenes;
 using Platform.UI;
+using Zentrel.Helper.World;
 using static ScenePrimitives;
 using static SceneUi;
 
@@ -45,7 +46,7 @@ public static class ShowcaseScene
 
         var turning = Place("Turning Box", PrimitiveShape.Box, new Vector3(0f, 3.2f, 3f), new Vector3(1f, 1f, 1f), new Color(0.6f, 0.35f, 0.85f), glossiness: 0.6f);
         turning.Transform.EulerAngles = new Vector3(30f, 0f, 20f);
-        turning.AddComponent<Spinner>();
+        turning.AddComponent<Rotator>(r => r.RotateVelocity = new Vector3(0f, 60f, 0f));
 
         // Pillars that fade into the fog with distance.
         for (var i = 0; i < 8; i++)
@@ -178,13 +179,5 @@ public static class ShowcaseScene
         private const float Seconds = 3f;
 
         protected override void Update() => GetComponent<Image>()!.FillAmount = Time.Time % Seconds / Seconds;
-    }
-
-    /// <summary>Turns its object about the world's up axis.</summary>
-    private sealed class Spinner : Component
-    {
-        private const float DegreesPerSecond = 60f;
-
-        protected override void Update() => Transform.Rotate(Vector3.UnitY, DegreesPerSecond * Time.DeltaTime, Space.World);
     }
 }

@@ -24,6 +24,9 @@ public sealed class Material
 
     public Color Color { get; set; }
 
+    /// <summary>The picture laid over the surface, tinted by <see cref="Color"/>; none draws the plain colour.</summary>
+    public Texture2D? MainTexture { get; set; }
+
     /// <summary>Offset of the main texture's coordinates; scrolling it animates the texture.</summary>
     public Vector2 MainTextureOffset { get; set; }
 
@@ -38,6 +41,7 @@ public sealed class Material
 
     public Material Clone(string? name = null) => new(name ?? Name, Color)
     {
+        MainTexture = MainTexture,
         MainTextureOffset = MainTextureOffset,
         Glossiness = Glossiness,
         Emission = Emission,

@@ -3,6 +3,7 @@ using Platform;
 using Platform.Effects;
 using Platform.Physics;
 using Platform.Rendering;
+using Zentrel.Helper.World;
 
 /// <summary>
 /// Makes a level template from a checked <see cref="LevelFile"/>: the walls with their gaps, the
@@ -13,7 +14,11 @@ using Platform.Rendering;
 internal static partial class LevelTemplateBuilder
 {
     private const float SpikeSize = 0.26f;
+
+    /// <summary>The local height the flag's cloth bobs up from, to the bounce's top of 2.24.</summary>
+    private const float FlagBobLow = 2f;
     private const float PowerupX = 0.42f;
+    private const float PowerupTurnDegreesPerSecond = -70f;
 
     public static SceneObject Build(LevelFile level)
     {
@@ -37,6 +42,11 @@ internal static partial class LevelTemplateBuilder
         }
 
         AddHazard(root, materials);
+        if (IsNight(level.Palette))
+        {
+            AddNightStars(root, level.FinishHeight);
+        }
+
         var flag = AddFinishFlag(root, level.FinishHeight, materials);
         var finish = BuildFinishArea(root, level, materials);
         root.AddComponent<PlimsyWomanLevel>(component =>
@@ -121,7 +131,7 @@ internal static partial class LevelTemplateBuilder
         }
     }
 
-    /// <summary>A glowing star in front of the left wall: a trigger tagged "Powerup", with a sparkle around it.</summary>
+    /// <summary>A glowing star in front of the left wall, turning and pulsing: a trigger tagged "Powerup", with a sparkle around it.</summary>
     private static void AddPowerup(SceneObject parent, string name, float height)
     {
         var powerup = Child(parent, name);
@@ -132,11 +142,22 @@ internal static partial class LevelTemplateBuilder
             c.Size = new Vector3(0.5f, 0.8f, 0.8f);
             c.IsTrigger = true;
         });
-        powerup.AddComponent<SpriteRenderer>(s =>
+        var star = Child(powerup, "Star");
+        star.AddComponent<SpriteRenderer>(s =>
         {
             s.Sprite = SpriteLibrary.Get("star");
             s.PixelsPerUnit = 220f;
-            s.Billboard = true;
+        });
+        star.AddComponent<Rotator>(r =>
+        {
+            r.RotateVelocity = new Vector3(0f, 0f, PowerupTurnDegreesPerSecond);
+            r.RotateSpace = Space.Self;
+        });
+        star.AddComponent<ScaleAnimationLoop>(l =>
+        {
+            l.ScaleMultiplier = 1.18f;
+            l.Duration = 0.45f;
+            l.PreDelay = 0.2f;
         });
         var sparkle = Child(powerup, "Sparkle");
         sparkle.AddComponent<ParticleSystem>(p =>
@@ -185,7 +206,13 @@ internal static partial class LevelTemplateBuilder
         var pole = Block(flag, "Pole", poleBase + new Vector3(0f, 0.6f, 0f), new Vector3(0.05f, 1.2f, 0.05f), materials.FlagLight);
         pole.GetComponent<MeshRenderer>()!.Shape = PrimitiveShape.Cylinder;
         pole.Transform.LocalScale = new Vector3(0.05f, 0.6f, 0.05f);
-        var cloth = Block(flag, "Cloth", poleBase + new Vector3(-0.28f, 1.0f, 0f), new Vector3(0.52f, 0.34f, 0.02f), materials.FlagCloth);
+        // The cloth bobs up and down the pole: the bounce rides to a local height of 2.24, so its holder sits that much lower.
+        var holder = Child(flag, "Cloth Bob");
+        holder.Transform.LocalPosition = new Vector3(0f, 0.86f - FlagBobLow, 0f);
+        var bob = Child(holder, "Cloth Rider");
+        bob.Transform.LocalPosition = new Vector3(0f, FlagBobLow, 0f);
+        bob.AddComponent<BounceAnimation>();
+        var cloth = Block(bob, "Cloth", poleBase + new Vector3(-0.28f, 0f, 0f), new Vector3(0.52f, 0.34f, 0.02f), materials.FlagCloth);
         cloth.GetComponent<MeshRenderer>()!.CastShadows = false;
         return flag.Transform;
     }
