@@ -114,6 +114,7 @@ public sealed partial class PlimsyWoman
         _face?.Sad();
         ParticleGenerator.Instance.SpawnParticle(NamedEffects.DeathParticleSmoke, Transform.Position, EffectLifetime);
         ReleaseIK();
+        Raise(HeroineMoment.Death);
         PlimsyWomanManager.Instance.Finish(false);
     }
 
@@ -126,6 +127,7 @@ public sealed partial class PlimsyWoman
         if (Engine.Input.PrimaryWentDown && !Engine.Ui.PressTakenByUi && !_tryingToAttach && !_attached && !_dead && !_finished && IsLeftFootOnWall())
         {
             _tryingToAttach = true;
+            Raise(HeroineMoment.Grab);
             StartRoutine(TryToAttachProcess(true, true));
         }
     }
@@ -136,6 +138,7 @@ public sealed partial class PlimsyWoman
         _knockedOff = true;
         _angryParticles[Random.Range(0, _angryParticles.Length)].Play();
         ParticleGenerator.Instance.SpawnParticle(NamedEffects.RoundHitYellow, hitPoint, EffectLifetime);
+        Raise(HeroineMoment.Knock);
         DoNormal();
         StartToFall();
     }

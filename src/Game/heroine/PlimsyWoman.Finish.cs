@@ -25,6 +25,7 @@ public sealed partial class PlimsyWoman
         Body.UseGravity = false;
         Body.Velocity = Vector3.Zero;
         _animationPlayer!.CrossFade(_fallClip!, 0.5f);
+        Raise(HeroineMoment.FinishLeap);
         StartRoutine(FinishProcess(jumpPosition));
     }
 
@@ -59,5 +60,6 @@ public sealed partial class PlimsyWoman
         model.TweenLocalEulerAngles(new Vector3(0f, 90f, 0f), 0.1f);
         _animationPlayer.CrossFade(_kissClip!, 0.1f);
         _face?.Kiss();
+        Raise(HeroineMoment.Kiss);
     }
 }

@@ -89,6 +89,7 @@ public sealed partial class PlimsyWoman
         _falling = false;
         _attached = false;
         _flying = true;
+        Raise(HeroineMoment.Launch);
         Body.IsKinematic = false;
         Body.UseGravity = true;
         var impulse = Vector3.UnitY * _flySpeed * ratio * (_powerup ? 2f : 1f);
@@ -141,6 +142,7 @@ public sealed partial class PlimsyWoman
     {
         PlayAll(_powerUpParticles);
         _powerup = true;
+        Raise(HeroineMoment.PowerUp);
         Transform.TweenPunchScale(new Vector3(0.15f), 0.3f, 6, 1f);
     }
 

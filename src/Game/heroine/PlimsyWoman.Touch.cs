@@ -43,6 +43,7 @@ public sealed partial class PlimsyWoman
         }
         else
         {
+            Raise(HeroineMoment.SpringBack);
             DoZero(0.1f, true);
         }
     }

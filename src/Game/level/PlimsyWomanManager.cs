@@ -94,10 +94,17 @@ public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
         }
     }
 
+    /// <summary>Points were gained (how many).</summary>
+    public event Action<int>? OnPointsGained;
+
+    /// <summary>The end panel was shown: the win panel (true) or the lose panel.</summary>
+    public event Action<bool>? OnEndPanelShown;
+
     public void GainPoints(int points)
     {
         _points += points;
         _pointText!.SetPoints(_points);
+        OnPointsGained?.Invoke(points);
     }
 
     public bool IsLevelOnFinishPhase() => _currentLevel!.IsFinishPhase();
@@ -160,6 +167,8 @@ public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
             _loseCauseText.GetComponent<Text>()!.Content = LocalizationManager.Instance.GetUIStringFromCode(cause, string.Empty);
             _losePanelUI!.SetActive(true);
         }
+
+        OnEndPanelShown?.Invoke(win);
     }
 
     /// <summary>While climbing, the bar is her height over the finish height; from the finish on it stays.</summary>

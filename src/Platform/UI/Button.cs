@@ -64,6 +64,7 @@ public sealed class Button : Component
     {
         if (_interactable && IsActiveAndEnabled)
         {
+            Engine.Ui.RaiseButtonClicked(this);
             OnClick.Invoke(this);
         }
     }

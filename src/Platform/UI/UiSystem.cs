@@ -45,6 +45,9 @@ public sealed class UiSystem
     /// <summary>The interactable button the current press went down on, until release.</summary>
     public Button? PressedButton { get; private set; }
 
+    /// <summary>Any button was clicked (or pressed from code), before its own listeners run: one place for a click sound.</summary>
+    public event Action<Button>? OnButtonClicked;
+
     /// <summary>Labels asked for this frame through <see cref="ImmediateGui"/>, in call order, drawn over the canvases.</summary>
     public IReadOnlyList<ImmediateLabel> ImmediateLabels => _labels;
 
@@ -95,6 +98,8 @@ public sealed class UiSystem
     internal void Unregister(GraphicRaycaster raycaster) => _raycasters.Remove(raycaster);
 
     internal void AddLabel(ImmediateLabel label) => _labels.Add(label);
+
+    internal void RaiseButtonClicked(Button button) => OnButtonClicked?.Invoke(button);
 
     /// <summary>The frame's UI stage.</summary>
     internal void Process()

@@ -1,0 +1,80 @@
+using Platform.Audio;
+
+/// <summary>
+/// The few building blocks the game's sounds are made of: tones whose pitch glides, plucks that
+/// ring out, repeatable noise, and envelopes. A clip is described as a function of time and made
+/// on first play, so start-up pays nothing for it.
+/// </summary>
+public static class Synth
+{
+    /// <summary>Frames per second of the made clips: plenty for these bright, simple sounds.</summary>
+    public const int SampleRate = 22_050;
+
+    private const double Tau = Math.PI * 2;
+
+    /// <summary>A mono clip of <paramref name="seconds"/> whose sample at time t is <paramref name="wave"/>(t), kept within -1..1.</summary>
+    public static AudioClip Clip(string name, double seconds, Func<double, double> wave)
+    {
+        ArgumentNullException.ThrowIfNull(wave);
+        var frames = (int)Math.Round(seconds * SampleRate);
+        return new AudioClip(name, SampleRate, 1, frames, () =>
+        {
+            var samples = new float[frames];
+            for (var i = 0; i < frames; i++)
+            {
+                samples[i] = (float)Math.Clamp(wave((double)i / SampleRate), -1, 1);
+            }
+
+            return samples;
+        });
+    }
+
+    /// <summary>A sine whose frequency glides linearly from <paramref name="from"/> to <paramref name="to"/> Hz over <paramref name="length"/> seconds (then holds).</summary>
+    public static double Glide(double t, double from, double to, double length)
+    {
+        var held = Math.Min(t, length);
+        var phase = (from * held) + ((to - from) * held * held / (2 * length)) + (to * (t - held));
+        return Math.Sin(Tau * phase);
+    }
+
+    public static double Sine(double t, double frequency) => Math.Sin(Tau * frequency * t);
+
+    /// <summary>A soft square-ish tone: the fundamental with a little of its odd harmonics.</summary>
+    public static double Reed(double t, double frequency) =>
+        Sine(t, frequency) + (Sine(t, frequency * 3) / 5) + (Sine(t, frequency * 5) / 12);
+
+    /// <summary>A note that starts in a few milliseconds and rings out at <paramref name="decay"/> per second; 0 before it starts.</summary>
+    public static double Pluck(double t, double start, double frequency, double decay, double harmonic = 0.3)
+    {
+        var local = t - start;
+        if (local < 0)
+        {
+            return 0;
+        }
+
+        var attack = Math.Min(local / 0.004, 1);
+        return attack * Math.Exp(-decay * local) * (Sine(local, frequency) + (harmonic * Sine(local, frequency * 2)));
+    }
+
+    /// <summary>Rises over <paramref name="attack"/> seconds, then falls away exponentially at <paramref name="decay"/> per second.</summary>
+    public static double Envelope(double t, double attack, double decay) =>
+        t < attack ? t / attack : Math.Exp(-decay * (t - attack));
+
+    /// <summary>1 until <paramref name="length"/> less <paramref name="fade"/>, then down to 0 at <paramref name="length"/>: no click at a clip's end.</summary>
+    public static double FadeOut(double t, double length, double fade = 0.02) => Math.Clamp((length - t) / fade, 0, 1);
+
+    /// <summary>White noise that is the same on every run: a hash of the sample's position.</summary>
+    public static double Noise(double t)
+    {
+        var n = (uint)(t * SampleRate);
+        n ^= n >> 16;
+        n *= 0x7FEB352D;
+        n ^= n >> 15;
+        n *= 0x846CA68B;
+        n ^= n >> 16;
+        return (n / (double)uint.MaxValue * 2) - 1;
+    }
+
+    /// <summary>The frequency of a note <paramref name="semitones"/> away from A4 (440 Hz).</summary>
+    public static double Note(int semitones) => 440 * Math.Pow(2, semitones / 12.0);
+}
