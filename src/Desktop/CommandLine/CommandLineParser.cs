@@ -30,7 +30,8 @@ internal static class CommandLineParser
           --headless          run without a window, as fast as possible (needs --frames, or --autoplay)
           --autoplay          a bot plays the levels through the pointer, one line per round
           --levels N          how many levels the bot wins before it stops (default: every authored one)
-          --record-audio FILE mix everything the run plays into FILE as a WAV (also headless)
+          --record-audio FILE mix everything the run plays into FILE as a WAV (also headless),
+                              with the list of sounds and their start times in FILE.wav.cues.txt
           --fps N             pace the window to N frames a second, 0 for uncapped (default: the display's)
           --smoothing on|off  smooth the edges of the 3D view or not (default: on, or the saved setting)
           --benchmark         run uncapped (unless --fps is given) and print the time the frames took

@@ -1,3 +1,4 @@
+using Desktop.Audio;
 using Desktop.CommandLine;
 using Platform;
 using Platform.Audio;
@@ -37,6 +38,16 @@ internal static class GameLaunch
         // A player's game logs a faulty component and keeps going.
         RethrowComponentErrors = false,
     };
+
+    /// <summary>The end of a run: the settings are saved, and a recorded run's cue sheet is written beside its sound.</summary>
+    public static void Finish(Engine engine, DesktopOptions options)
+    {
+        engine.Settings.Save();
+        if (options.RecordAudioPath is { } recording)
+        {
+            CueSheet.Write(recording, engine.Audio.Played);
+        }
+    }
 
     /// <summary>Starts the sound recording if asked, registers the scenes and loads the one to start in: the named one, else build index 0.</summary>
     public static void Start(Engine engine, DesktopOptions options)

@@ -20,13 +20,13 @@ internal static class HeadlessRun
         {
             var session = AutoplayLaunch.Start(host.Engine, host.Input, options);
             host.StepUntil(() => session.IsDone, options.Frames ?? AutoplayLaunch.MaxFrames);
-            host.Engine.Settings.Save();
+            GameLaunch.Finish(host.Engine, options);
             return AutoplayLaunch.ExitCode(session);
         }
 
         var frames = options.Frames ?? throw new ArgumentException("A headless run needs a frame count.", nameof(options));
         host.Step(frames);
-        host.Engine.Settings.Save();
+        GameLaunch.Finish(host.Engine, options);
         return ExitCodes.Success;
     }
 }

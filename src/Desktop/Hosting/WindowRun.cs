@@ -120,7 +120,7 @@ internal static class WindowRun
             Console.WriteLine(timings.Report());
         }
 
-        engine.Settings.Save();
+        GameLaunch.Finish(engine, options);
         engine.Shutdown();
         return result;
     }

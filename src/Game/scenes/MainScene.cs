@@ -3,6 +3,7 @@ using Platform;
 using Platform.Rendering;
 using Platform.Scenes;
 using Platform.UI;
+using Zentrel.Helper.Audio;
 using Zentrel.Helper.TPS;
 using static ScenePrimitives;
 
@@ -72,5 +73,12 @@ public static class MainScene
         var pause = round.SceneObject.AddComponent<RoundPause>(p => p._pausePanel = ui.PausePanel);
         ui.ResumeButton.OnClick.AddListener(pause.Resume);
         ui.PauseButton.OnClick.AddListener(pause.Pause);
+
+        new SceneObject(nameof(AudioPool)).AddComponent<AudioPool>(p => p.PoolCount = RoundSounds.PoolSize);
+        round.SceneObject.AddComponent<RoundSounds>(s =>
+        {
+            s._pause = pause;
+            s._rewardText = ui.Reward.GetComponent<Text>();
+        });
     }
 }

@@ -46,6 +46,10 @@ internal sealed class MainSceneUi
 
     public Button ResumeButton { get; private set; } = null!;
 
+    public Button MusicSwitch { get; private set; } = null!;
+
+    public Button SoundSwitch { get; private set; } = null!;
+
     public Button PauseButton { get; private set; } = null!;
 
     public CurrencyPanel CoinPanel { get; private set; } = null!;
@@ -159,9 +163,11 @@ internal sealed class MainSceneUi
     private void BuildPausePanel(Transform canvas)
     {
         PausePanel = Overlay(canvas, "PausePanel");
-        var card = Card(PausePanel.Transform, new Vector2(760f, 560f), Vector2.Zero);
-        PlaceLocalizedLabel(card, "Title", UiAnchor.Centre, new Vector2(0f, 140f), "PAUSED", "Paused", 86, Ink);
-        ResumeButton = BigButton(card, "ResumeButton", "RESUME", new Vector2(0f, -110f), Pink);
+        var card = Card(PausePanel.Transform, new Vector2(760f, 800f), Vector2.Zero);
+        PlaceLocalizedLabel(card, "Title", UiAnchor.Centre, new Vector2(0f, 270f), "PAUSED", "Paused", 86, Ink);
+        ResumeButton = BigButton(card, "ResumeButton", "RESUME", new Vector2(0f, -230f), Pink);
+        MusicSwitch = SoundSwitchUi.Place(card, "MusicSwitch", SoundChannel.Music, "MUSIC", "MUSIC", new Vector2(-170f, 50f), Ink);
+        SoundSwitch = SoundSwitchUi.Place(card, "SoundSwitch", SoundChannel.Effects, "SOUND", "SOUND", new Vector2(170f, 50f), Ink);
     }
 
     /// <summary>

@@ -18,6 +18,9 @@ public sealed class RoundSounds : Component
 
     public const float MusicVolume = 0.35f;
 
+    /// <summary>Sources of the round's audio pool: room for a tune, a creak and a few short effects at once.</summary>
+    public const int PoolSize = 8;
+
     [Authored]
     internal RoundPause? _pause;
 

@@ -18,13 +18,15 @@ public sealed class SoundSwitchButton : Component
 
     private Button? _button;
 
-    protected override void Start()
+    protected override void Awake()
     {
         _button = GetComponent<Button>()
             ?? throw new InvalidOperationException($"{this} needs a button on the same object.");
         _button.OnClick.AddListener(Toggle);
-        Refresh();
     }
+
+    /// <summary>Each time the panel shows, so the marks are right in its first frame.</summary>
+    protected override void OnEnable() => Refresh();
 
     protected override void OnDestroy() => _button?.OnClick.RemoveListener(Toggle);
 
