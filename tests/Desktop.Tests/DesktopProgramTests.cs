@@ -55,6 +55,31 @@ public sealed class DesktopProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_recorded_headless_run_writes_its_sound_and_the_list_of_what_started_when()
+    {
+        var recording = Path.Combine(_folder.FullName, "run.wav");
+
+        var outcome = DesktopProcess.Run(Timeout, "--headless", "--scene", "Main", "--frames", "120", "--record-audio", recording, "--data-dir", Path.Combine(_folder.FullName, "data"));
+
+        Assert.True(outcome.ExitCode == 0, outcome.Errors);
+        var sound = Platform.Audio.WavFile.Read("run", File.ReadAllBytes(recording));
+        Assert.Equal(2.0, sound.Length, 2); // 120 frames of 1/60 s
+        Assert.Contains(sound.Samples, s => s != 0f);
+        var cues = File.ReadAllLines(recording + ".cues.txt");
+        Assert.Equal("seconds\tframe\tclip\tvolume\tpitch", cues[0]);
+        Assert.StartsWith("0.017\t1\tMusic (music)", cues[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_recording_into_a_missing_folder_is_refused_before_the_run()
+    {
+        var outcome = DesktopProcess.Run(Timeout, "--headless", "--frames", "5", "--record-audio", Path.Combine(_folder.FullName, "nowhere", "run.wav"));
+
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Contains("does not exist", outcome.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_damaged_level_file_stops_the_program_with_the_file_and_field_named_and_status_1()
     {
         var installed = Path.Combine(_folder.FullName, "installed");

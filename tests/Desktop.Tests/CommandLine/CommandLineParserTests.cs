@@ -56,6 +56,7 @@ public class CommandLineParserTests
     [InlineData("'-5' is not a whole number of at least 1", "--frames", "-5")]
     [InlineData("'1.5' is not a whole number of at least 1", "--frames", "1.5")]
     [InlineData("must end in .png", "--frames", "1", "--screenshot", "shot.jpg")]
+    [InlineData("must end in .wav", "--record-audio", "run.mp3")]
     [InlineData("--frames is given twice", "--frames", "1", "--frames", "2")]
     [InlineData("--headless needs --frames", "--headless")]
     [InlineData("nothing is drawn with --headless", "--headless", "--frames", "2", "--screenshot", "a.png")]
