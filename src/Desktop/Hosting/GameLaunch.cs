@@ -49,7 +49,7 @@ internal static class GameLaunch
         }
     }
 
-    /// <summary>Starts the sound recording if asked, registers the scenes and loads the one to start in: the named one, else build index 0.</summary>
+    /// <summary>Starts the sound recording if asked, registers the scenes, loads the one to start in (the named one, else build index 0) and puts in the F3 frame readout.</summary>
     public static void Start(Engine engine, DesktopOptions options)
     {
         if (options.RecordAudioPath is { } recording)
@@ -66,5 +66,7 @@ internal static class GameLaunch
         {
             engine.Scenes.LoadSceneNow(0);
         }
+
+        FrameReadoutToggle.Install(engine);
     }
 }

@@ -15,6 +15,7 @@ public static class GameScenes
         scenes.Register(4, IdleScene.Name, IdleScene.Build);
         scenes.Register(5, RunnerScene.Name, RunnerScene.Build);
         scenes.Register(6, EffectsScene.Name, EffectsScene.Build);
+        scenes.Register(7, PlaygroundScene.Name, PlaygroundScene.Build);
         scenes.Register(9, DialogueScene.Name, DialogueScene.Build);
     }
 }
