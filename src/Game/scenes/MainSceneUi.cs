@@ -166,8 +166,8 @@ internal sealed class MainSceneUi
         var card = Card(PausePanel.Transform, new Vector2(760f, 800f), Vector2.Zero);
         PlaceLocalizedLabel(card, "Title", UiAnchor.Centre, new Vector2(0f, 270f), "PAUSED", "Paused", 86, Ink);
         ResumeButton = BigButton(card, "ResumeButton", "RESUME", new Vector2(0f, -230f), Pink);
-        MusicSwitch = SoundSwitchUi.Place(card, "MusicSwitch", SoundChannel.Music, "MUSIC", "MUSIC", new Vector2(-170f, 50f), Ink);
-        SoundSwitch = SoundSwitchUi.Place(card, "SoundSwitch", SoundChannel.Effects, "SOUND", "SOUND", new Vector2(170f, 50f), Ink);
+        MusicSwitch = SoundSwitchUi.Place(card, "MusicSwitch", SoundChannel.Music, "MUSIC", "Music", new Vector2(-170f, 50f), Ink);
+        SoundSwitch = SoundSwitchUi.Place(card, "SoundSwitch", SoundChannel.Effects, "SOUND", "Sound", new Vector2(170f, 50f), Ink);
     }
 
     /// <summary>

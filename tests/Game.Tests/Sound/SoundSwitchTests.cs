@@ -37,7 +37,7 @@ public class SoundSwitchTests
         {
             using (var first = Run(folder))
             {
-                first.Step(5);
+                first.Step(120); // past the fade-in, which takes the presses while it covers the screen
                 first.Input.TapKey(KeyCode.P);
                 first.Step();
                 Click(first, Switch(first, "MusicSwitch"));
@@ -53,6 +53,7 @@ public class SoundSwitchTests
             second.Step();
             Assert.True(second.Engine.Audio.Music.IsPlaying, "the music keeps its time, unheard");
 
+            second.Step(120);
             second.Input.TapKey(KeyCode.P);
             second.Step();
             Assert.True(ShowsOff(Switch(second, "MusicSwitch")) && ShowsOff(Switch(second, "SoundSwitch")));
