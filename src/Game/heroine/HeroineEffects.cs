@@ -1,10 +1,42 @@
 using System.Numerics;
 using Platform;
 using Platform.Effects;
+using Platform.Rendering;
+using Zentrel.Helper.World;
 
-/// <summary>The particle effects the heroine carries and plays herself: the launch trail, the angry puffs, the eye hearts and the power-up glow.</summary>
+/// <summary>The particle effects the heroine carries and plays herself: the launch trail, the angry puffs, the eye hearts and the power-up glow with its badge.</summary>
 internal static class HeroineEffects
 {
+    /// <summary>A pulsing star with "x2" beside her head, hidden until she holds a power-up: the next launch is doubled.</summary>
+    public static SceneObject PowerUpBadge(Transform parent)
+    {
+        var badge = new SceneObject("PowerUpBadge");
+        badge.Transform.SetParent(parent, worldPositionStays: false);
+        badge.Transform.LocalPosition = new Vector3(-0.55f, 1.75f, -0.45f);
+        badge.AddComponent<SpriteRenderer>(s =>
+        {
+            s.Sprite = SpriteLibrary.Get("star");
+            s.PixelsPerUnit = 330f;
+            s.Billboard = true;
+        });
+        badge.AddComponent<ScaleAnimationLoop>(pulse =>
+        {
+            pulse.ScaleMultiplier = 1.18f;
+            pulse.Duration = 0.3f;
+        });
+        var label = new SceneObject("Label");
+        label.Transform.SetParent(badge.Transform, worldPositionStays: false);
+        label.Transform.LocalPosition = new Vector3(0f, -0.02f, -0.05f);
+        label.AddComponent<TextMesh>(t =>
+        {
+            t.Text = "x2";
+            t.CharacterSize = 0.17f;
+            t.Color = new Color(0.85f, 0.2f, 0.42f);
+        });
+        badge.SetActive(false);
+        return badge;
+    }
+
     /// <summary>Sparkles streaming down from her feet as she shoots up.</summary>
     public static ParticleSystem Fly(Transform parent) => Effect(parent, "FlyTrail", new Vector3(0f, 0.2f, -0.1f), Rotation.Euler(180f, 0f, 0f), p =>
     {

@@ -73,6 +73,7 @@ internal static class HeroineFactory
                 woman._angryParticles = HeroineEffects.Angry(head);
                 woman._eyeHeartParticles = [HeroineEffects.EyeHearts(head, head.Find("Eye.L")!), HeroineEffects.EyeHearts(head, head.Find("Eye.R")!)];
                 woman._powerUpParticles = [HeroineEffects.PowerUp(effects.Transform)];
+                woman._powerUpBadge = HeroineEffects.PowerUpBadge(root.Transform);
                 woman._idleClip = HeroineClips.Idle;
                 woman._flyClip = HeroineClips.Fly;
                 woman._fallClip = HeroineClips.Fall;

@@ -20,19 +20,26 @@ public sealed partial class PlimsyWoman
 
     public const float EffectLifetime = 2f;
 
+    /// <summary>Where a grab's points appear, above her head and toward the camera.</summary>
+    private static readonly Vector3 GrabPopupOffset = new(0f, 1.75f, -0.6f);
+
+    /// <summary>Where her hands hold the walls, beside and above her origin.</summary>
+    private const float GrabHandX = 0.62f;
+    private const float GrabHandY = 1.1f;
+
     /// <summary>Her left is world +x.</summary>
     private static readonly Vector3 LeftSide = Vector3.UnitX;
     private static readonly Vector3 RightSide = -Vector3.UnitX;
 
     private readonly WaitForSeconds _attachWait = new(AttachCheckDelay);
 
-    public bool IsLeftFootOnWall() => ProbeTag(LeftSide, WallTag, onParent: false);
+    public bool IsLeftFootOnWall() => FindTagged(LeftSide, WallTag, onParent: false) is not null;
 
-    public bool IsLeftFootOnPowerup() => ProbeTag(LeftSide, PowerupTag, onParent: false);
+    public bool IsLeftFootOnPowerup() => FindTagged(LeftSide, PowerupTag, onParent: false) is not null;
 
-    public bool IsLeftFootOnObstacle() => ProbeTag(LeftSide, ObstacleTag, onParent: true);
+    public bool IsLeftFootOnObstacle() => FindTagged(LeftSide, ObstacleTag, onParent: true) is not null;
 
-    public bool IsRightFootOnObstacle() => ProbeTag(RightSide, ObstacleTag, onParent: true);
+    public bool IsRightFootOnObstacle() => FindTagged(RightSide, ObstacleTag, onParent: true) is not null;
 
     /// <summary>The multiplier of the first finish wall the probe to her right meets, in the query's order; 1 when none.</summary>
     public int GetFinishMultiplier()
@@ -74,19 +81,23 @@ public sealed partial class PlimsyWoman
         else
         {
             var round = PlimsyWomanManager.Instance;
-            round.GainPoints(Random.Range(100, 300));
+            var points = Random.Range(100, 300);
+            round.GainPoints(points);
             ParticleGenerator.Instance.SpawnParticle(NamedEffects.SmokeExplosionWhite, GetLeftFootZeroPos(), EffectLifetime);
             ParticleGenerator.Instance.SpawnParticle(NamedEffects.SmokeExplosionWhite, GetRightFootZeroPos(), EffectLifetime);
+            ShowGrab(points);
             if (round.IsLevelOnFinishPhase())
             {
                 _finished = true;
                 _multiplier = GetFinishMultiplier();
+                RoundFeedback.Instance.ShowMultiplier(_multiplier);
                 round.Finish(true);
                 FinishAnimation();
             }
             else if (IsLeftFootOnPowerup())
             {
                 ActivatePowerUp();
+                TakePowerupFromShaft();
             }
         }
 
@@ -137,24 +148,44 @@ public sealed partial class PlimsyWoman
     {
         _knockedOff = true;
         _angryParticles[Random.Range(0, _angryParticles.Length)].Play();
+        RoundFeedback.Instance.Knock();
         ParticleGenerator.Instance.SpawnParticle(NamedEffects.RoundHitYellow, hitPoint, EffectLifetime);
         Raise(HeroineMoment.Knock);
         DoNormal();
         StartToFall();
     }
 
-    private bool ProbeTag(Vector3 direction, string tag, bool onParent)
+    /// <summary>The first object the probe meets that carries <paramref name="tag"/> (on the hit object or, with <paramref name="onParent"/>, on its parent).</summary>
+    private SceneObject? FindTagged(Vector3 direction, string tag, bool onParent)
     {
         foreach (var hit in Probe(direction))
         {
             var tagged = onParent ? hit.Transform.Parent?.SceneObject : hit.SceneObject;
             if (tagged is not null && tagged.CompareTag(tag))
             {
-                return true;
+                return tagged;
             }
         }
 
-        return false;
+        return null;
+    }
+
+    /// <summary>The taken power-up leaves the shaft with a shower of stars: it is hers until the next launch.</summary>
+    private void TakePowerupFromShaft()
+    {
+        if (FindTagged(LeftSide, PowerupTag, onParent: false) is { } powerup)
+        {
+            ParticleGenerator.Instance.SpawnParticle(NamedEffects.PowerupTaken, powerup.Transform.Position, EffectLifetime);
+            powerup.SetActive(false);
+        }
+    }
+
+    /// <summary>A clean grab's own feedback: its points pop above her and float up, and her hands flash on the walls.</summary>
+    private void ShowGrab(int points)
+    {
+        RoundFeedback.Instance.ShowPoints(points, Transform.Position + GrabPopupOffset);
+        ParticleGenerator.Instance.SpawnParticle(NamedEffects.GrabFlash, Transform.Position + new Vector3(GrabHandX, GrabHandY, -0.2f), EffectLifetime);
+        ParticleGenerator.Instance.SpawnParticle(NamedEffects.GrabFlash, Transform.Position + new Vector3(-GrabHandX, GrabHandY, -0.2f), EffectLifetime);
     }
 
     // Reused by every probe: grabs probe on each tap, and the first level's hint while she falls.

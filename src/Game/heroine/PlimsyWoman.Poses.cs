@@ -143,6 +143,7 @@ public sealed partial class PlimsyWoman
         PlayAll(_powerUpParticles);
         _powerup = true;
         Raise(HeroineMoment.PowerUp);
+        _powerUpBadge?.SetActive(true);
         Transform.TweenPunchScale(new Vector3(0.15f), 0.3f, 6, 1f);
     }
 
@@ -150,6 +151,7 @@ public sealed partial class PlimsyWoman
     {
         StopAll(_powerUpParticles);
         _powerup = false;
+        _powerUpBadge?.SetActive(false);
     }
 
     /// <summary>Lets every limb and the spine go back to the animation.</summary>

@@ -91,6 +91,10 @@ public sealed partial class PlimsyWoman : LocalSingleton<PlimsyWoman>
     [Authored]
     internal ParticleSystem[] _powerUpParticles = [];
 
+    /// <summary>Shown above her while she holds a power-up: her next launch is doubled.</summary>
+    [Authored]
+    internal SceneObject? _powerUpBadge;
+
     [Authored]
     internal AnimationClip? _idleClip;
 

@@ -5,6 +5,7 @@ using Platform.Scenes;
 using Platform.UI;
 using Zentrel.Helper.Audio;
 using Zentrel.Helper.TPS;
+using Zentrel.Helper.UI;
 using static ScenePrimitives;
 
 /// <summary>
@@ -19,6 +20,24 @@ public static class MainScene
     public static readonly Vector3 CameraOffset = new(0f, 1.9f, -6.6f);
 
     public const float CameraFieldOfView = 50f;
+
+    /// <summary>World texts for the points of grabs; four are enough for grabs a fraction of a second apart.</summary>
+    private static TextPoint[] PlacePointPopups()
+    {
+        var popups = new TextPoint[4];
+        for (var i = 0; i < popups.Length; i++)
+        {
+            var popup = new SceneObject($"PointPopup {i + 1}");
+            var text = popup.AddComponent<TextMesh>(t =>
+            {
+                t.CharacterSize = 0.3f;
+                t.Color = new Color(1f, 0.3f, 0.55f);
+            });
+            popups[i] = popup.AddComponent<TextPoint>(p => p.TextComponent = text);
+        }
+
+        return popups;
+    }
 
     public static void Build(Scene scene)
     {
@@ -69,6 +88,15 @@ public static class MainScene
         ScreenFader.PlaceEntrance();
         ui.NextButton.OnClick.AddListener(round.OnNextButtonClick);
         ui.TryAgainButton.OnClick.AddListener(round.OnTryAgainButtonClick);
+
+        round.SceneObject.AddComponent<RoundFeedback>(f =>
+        {
+            f.PointPopups = PlacePointPopups();
+            f.MultiplierText = ui.MultiplierText;
+            f.LeapCue = ui.LeapCue;
+            f.Flash = ui.Flash;
+            f.ShakenCamera = camera.GetComponent<Camera>();
+        });
 
         var pause = round.SceneObject.AddComponent<RoundPause>(p => p._pausePanel = ui.PausePanel);
         ui.ResumeButton.OnClick.AddListener(pause.Resume);

@@ -10,7 +10,7 @@ using static SceneUi;
 /// points under it, the coin wallet, the tutorial line and hand), the win panel with its reward and next-level button, the lose panel with its
 /// try-again button, and the pause panel. Laid out on the 1080×1920 reference.
 /// </summary>
-internal sealed class MainSceneUi
+internal sealed partial class MainSceneUi
 {
     private static readonly Color Pink = new(1f, 0.36f, 0.58f);
     private static readonly Color Ink = new(0.22f, 0.16f, 0.3f);
@@ -60,7 +60,9 @@ internal sealed class MainSceneUi
     {
         var ui = new MainSceneUi();
         var canvas = PlaceCanvas().Transform;
+        ui.Flash = PlaceFlash(canvas);
         ui.BuildHud(canvas);
+        ui.BuildFeedback(canvas);
         ui.BuildWinPanel(canvas);
         ui.BuildLosePanel(canvas);
         ui.BuildCoinPanel(canvas);
@@ -81,12 +83,14 @@ internal sealed class MainSceneUi
         Bar.FillAmount = 0f;
         CurrentLevel = LevelDisc(bar, "CurrentLevel", -330f, Pink, Color.White);
         NextLevel = LevelDisc(bar, "NextLevel", 330f, Color.White, Pink);
-        PlaceLocalizedLabel(bar, "LevelLabel", UiAnchor.Centre, new Vector2(-330f, -96f), "LEVEL", "LEVEL", 42, Pink);
+
+        // Above the bar's middle, over the sky between the walls rather than across a wall's edge.
+        Outlined(PlaceLocalizedLabel(bar, "LevelLabel", UiAnchor.Centre, new Vector2(0f, 52f), "LEVEL", "LEVEL", 40, Color.White), 4f);
 
         PauseButton = PlaceButton(canvas, "PauseButton", UiAnchor.TopLeft, new Vector2(80f, -230f), new Vector2(96f, 96f), new Color(1f, 1f, 1f, 0.85f), SpriteLibrary.Get("circle"));
         PlaceImage(PauseButton.Transform, "Icon", UiAnchor.Centre, Vector2.Zero, new Vector2(44f, 44f), Pink, SpriteLibrary.Get("pause"));
 
-        var points = PlaceLabel(canvas, "Points", UiAnchor.Top, new Vector2(0f, -270f), "0", 120, Color.White);
+        var points = Outlined(PlaceLabel(canvas, "Points", UiAnchor.Top, new Vector2(0f, -260f), "0", 112, Color.White), 7f);
         points.SceneObject.SetActive(false);
         Points = points.SceneObject.AddComponent<SmoothNumberText>(s => s.Speed = 0.4f);
 

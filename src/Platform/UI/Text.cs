@@ -24,6 +24,14 @@ public sealed class Text : MaskableGraphic
     [field: Authored]
     public bool ShrinkToFit { get; set; }
 
+    /// <summary>Width in canvas units of an outline drawn around every letter, so the text stays legible on any background; 0 draws none.</summary>
+    [field: Authored]
+    public float OutlineWidth { get; set; }
+
+    /// <summary>Colour of the outline; its alpha is multiplied by the text's own.</summary>
+    [field: Authored]
+    public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.6f);
+
     /// <summary>The smallest size, in canvas units, that <see cref="ShrinkToFit"/> goes down to.</summary>
     [field: Authored]
     public int MinFontSize { get; set; } = 10;

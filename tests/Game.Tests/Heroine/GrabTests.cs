@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Tests.Round;
 using Platform;
 using Platform.Effects;
@@ -93,6 +94,67 @@ public class GrabTests
         Assert.True(game.Heroine._powerup);
         Assert.InRange(game.Round._points, 100, 299);
         Assert.All(game.Heroine._powerUpParticles, p => Assert.True(p.IsEmitting));
+    }
+
+    [Fact]
+    public void A_taken_power_up_leaves_the_shaft_and_her_badge_shows_until_the_launch_uses_it()
+    {
+        using var game = new RoundHost(TestLevel.Json(powerups: "3")).Start();
+        var powerup = game.Level.Transform.Find("Course")!.Find("Powerup 1")!.SceneObject;
+        game.Launch();
+        game.TapAtProbeHeight(3f);
+        game.Host.StepSeconds(0.14f);
+
+        Assert.False(powerup.ActiveSelf);
+        Assert.False(game.Heroine.IsLeftFootOnPowerup());
+        Assert.Equal(1, CountEffects(game, "PowerupTaken"));
+        var badge = game.Heroine._powerUpBadge!;
+        Assert.True(badge.ActiveSelf);
+
+        game.Host.StepSeconds(1.5f);
+        game.Drag(0.4f);
+        game.Release();
+        Assert.True(game.Heroine._flying);
+        Assert.False(badge.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_clean_grab_pops_its_points_above_her_and_they_float_up_and_go()
+    {
+        using var game = new RoundHost(TestLevel.Json()).Start();
+        game.Launch();
+        game.TapAtProbeHeight(3f);
+        game.Host.StepSeconds(0.14f);
+
+        var feedback = RoundFeedback.Instance;
+        var popup = Assert.Single(feedback._pointPopups, p => p.TextComponent.Enabled);
+        Assert.Equal("+" + game.Round._points, popup.TextComponent.Text);
+        Assert.Equal(2, CountEffects(game, "GrabFlash"));
+        var start = popup.Transform.Position.Y;
+        Assert.True(start > game.Heroine.Transform.Position.Y + 1f, "above her head");
+        game.Host.StepSeconds(0.5f);
+        Assert.True(popup.Transform.Position.Y > start + 0.5f, "it floats up");
+        game.Host.StepSeconds(0.5f);
+        Assert.False(popup.TextComponent.Enabled);
+    }
+
+    [Fact]
+    public void An_obstacle_knock_flashes_the_screen_and_shakes_the_camera()
+    {
+        using var game = new RoundHost(TestLevel.Json(obstacles: """{ "side": "left", "bottom": 2.5, "top": 3.5 }""")).Start();
+        var feedback = RoundFeedback.Instance;
+        var camera = feedback._camera!.Transform;
+        game.Launch();
+        game.TapAtProbeHeight(3f);
+        var before = camera.LocalRotation;
+        game.Host.StepSeconds(0.14f);
+        game.Host.Step(3);
+
+        Assert.True(feedback._flash!.Color.A > 0.2f, "the screen flashes");
+        Assert.True(Quaternion.Dot(before, camera.LocalRotation) < 0.99999f, "the camera shakes");
+        game.Host.StepSeconds(0.5f);
+        Assert.Equal(0f, feedback._flash.Color.A, 3);
+        Assert.Equal(1f, MathF.Abs(Quaternion.Dot(before, camera.LocalRotation)), 5);
     }
 
     [Fact]

@@ -81,6 +81,9 @@ public class RoundEndTests
         var crossed = game.Engine.Time.TimeAsDouble;
         Assert.True(game.Heroine.Transform.Position.Y > game.Level.FinishHeight);
         Assert.True(game.Level._endObjects!.ActiveSelf);
+        game.Host.Step();
+        Assert.True(RoundFeedback.Instance.IsLeapCueShowing, "the cue that a tap now grabs a multiplier");
+        Assert.Single(game.Engine.Scenes.FindAll<Platform.Effects.ParticleSystem>(), p => p.Transform.Parent is null && p.Name.StartsWith("Confetti", StringComparison.Ordinal));
         Assert.False(game.Heroine._flying || game.Heroine._falling || game.Heroine._attached || game.Heroine._finished);
 
         Assert.True(game.Host.StepUntil(() => game.Round._finished, 200));
@@ -93,6 +96,37 @@ public class RoundEndTests
         Assert.Equal(2.5, game.Engine.Time.TimeAsDouble - crossed, 1);
         Assert.False(game.Round._losePanelUI!.ActiveSelf);
         Assert.InRange(game.Round._endGoldText!._targetPoints, 300, 599);
+    }
+
+    [Fact]
+    public void The_leap_rises_through_the_open_hatch_of_the_ledge_and_the_hatch_shuts_under_her()
+    {
+        using var game = new RoundHost(LowFinish).Start();
+        var hatch = game.Level.SceneObject.GetComponentsInChildren<LedgeHatch>().Single();
+        var ledgeBottom = hatch.Transform.Position.Y - (LevelGeometry.LedgeThickness * 0.5f);
+        game.Launch();
+        Assert.True(game.Host.StepUntil(() => game.Level.IsFinishPhase(), 120));
+
+        const float Radius = 0.2f, Height = 1.4f;
+        var throughTheLedge = 0;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            game.Host.Step();
+            var position = game.Heroine.Transform.Position;
+            if (position.Y + Height > ledgeBottom && position.Y < game.Level._womanPoint!.Position.Y - 0.01f)
+            {
+                throughTheLedge++;
+                Assert.True(hatch.IsOpen, $"the hatch is open while she passes the ledge (frame {frame})");
+                Assert.InRange(position.X - Radius, -LevelGeometry.ShaftHalfWidth, LevelGeometry.HatchEdgeX);
+                Assert.InRange(position.X + Radius, -LevelGeometry.ShaftHalfWidth, LevelGeometry.HatchEdgeX);
+            }
+        }
+
+        Assert.True(throughTheLedge > 0, "the leap passes the ledge's height");
+        Assert.Equal(game.Level._womanPoint!.Position, game.Heroine.Transform.Position);
+        game.Host.StepSeconds(0.2f);
+        Assert.False(hatch.IsOpen);
+        Assert.Equal(0f, hatch.Transform.LocalEulerAngles.Z, 2);
     }
 
     [Fact]
@@ -129,6 +163,10 @@ public class RoundEndTests
         Assert.True(game.Host.StepUntil(() => game.Heroine._finished, 30));
 
         Assert.Equal(7, game.Heroine.GetMultiplier());
+        var big = RoundFeedback.Instance._multiplierText!;
+        Assert.True(big.SceneObject.ActiveSelf);
+        Assert.Equal("x7", big.Content);
+        Assert.False(RoundFeedback.Instance.IsLeapCueShowing);
         Assert.True(game.Host.StepUntil(() => game.Round._winPanelUI!.ActiveSelf, 300));
         var reward = game.Round._endGoldText!._targetPoints;
         Assert.InRange(reward, 2100, 4193);

@@ -15,6 +15,13 @@ namespace Desktop.Rendering.Ui;
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
+    /// <summary>The eight ways an outline reaches out from the letters (the diagonals a little shorter, for an even ring).</summary>
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.75f, 0.75f), new(-0.75f, 0.75f), new(0.75f, -0.75f), new(-0.75f, -0.75f),
+    ];
+
     private readonly UiFont _font;
     private readonly TextureCache _textures = new();
     private readonly List<Graphic> _graphics = [];
@@ -161,16 +168,32 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.Translatef(topLeft.X, topLeft.Y, 0f);
         Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
         var box = new Vector2(width, height);
+        var color = text.DrawColor;
+        if (text.OutlineWidth > 0f)
+        {
+            // Eight copies around the letters in the outline colour, then the letters over them.
+            var outline = (text.OutlineColor with { A = text.OutlineColor.A * color.A }).ToRaylib();
+            var reach = text.OutlineWidth * scale;
+            foreach (var direction in OutlineDirections)
+            {
+                DrawTextAt(text, box, scale, direction * reach, outline);
+            }
+        }
+
+        DrawTextAt(text, box, scale, Vector2.Zero, color.ToRaylib());
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawTextAt(Text text, Vector2 box, float scale, Vector2 offset, Raylib_cs.Color color)
+    {
         if (text.WordWrap || text.ShrinkToFit || text.LayoutContent is not null)
         {
-            DrawLaidOut(text, box, scale);
+            DrawLaidOut(text, box, scale, offset, color);
         }
         else
         {
-            DrawLines(text.Content, Vector2.Zero, box, text.FontSize * scale, text.Alignment, text.DrawColor.ToRaylib());
+            DrawLines(text.Content, offset, box, text.FontSize * scale, text.Alignment, color);
         }
-
-        Rlgl.PopMatrix();
     }
 
     private void DrawLines(string content, Vector2 topLeft, Vector2 size, float fontSize, TextAnchor alignment, Raylib_cs.Color color)
@@ -214,7 +237,7 @@ internal sealed class UiRenderer : IDisposable
     /// Draws a text's wrapped or fitted lines. Each line is placed by its whole laid-out width, and
     /// only the part inside the content is drawn, so a text being typed grows in place.
     /// </summary>
-    private void DrawLaidOut(Text text, Vector2 box, float scale)
+    private void DrawLaidOut(Text text, Vector2 box, float scale, Vector2 offset, Raylib_cs.Color color)
     {
         var (lines, size) = _wrapped.Get(text, box, scale, _font);
         if (size <= 0f)
@@ -223,7 +246,6 @@ internal sealed class UiRenderer : IDisposable
         }
 
         var content = text.Content;
-        var color = text.DrawColor.ToRaylib();
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
@@ -233,7 +255,7 @@ internal sealed class UiRenderer : IDisposable
                 continue;
             }
 
-            var origin = TextLayout.LineOrigin(Vector2.Zero, box, text.Alignment, line.Width, i, lines.Count, size);
+            var origin = TextLayout.LineOrigin(offset, box, text.Alignment, line.Width, i, lines.Count, size);
             _font.Draw(content, line.Start, visible, origin, size, color);
         }
     }

@@ -2,13 +2,13 @@ using Platform;
 using Platform.Effects;
 
 /// <summary>The particle templates the heroine spawns by name through <see cref="ParticleGenerator"/>.</summary>
-internal static class NamedEffects
+internal static partial class NamedEffects
 {
     public const string DeathParticleSmoke = "DeathParticleSmoke";
     public const string RoundHitYellow = "RoundHitYellow";
     public const string SmokeExplosionWhite = "SmokeExplosionWhite";
 
-    public static SceneObject[] CreateTemplates() => [DeathSmoke(), HitYellow(), SmokeWhite()];
+    public static SceneObject[] CreateTemplates() => [DeathSmoke(), HitYellow(), SmokeWhite(), GrabFlashBurst(), ConfettiBurst(), PowerupTakenBurst()];
 
     /// <summary>A slow cloud of dusky smoke with a few falling sparks.</summary>
     private static SceneObject DeathSmoke()

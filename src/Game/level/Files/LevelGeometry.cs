@@ -30,6 +30,9 @@ internal static class LevelGeometry
     /// <summary>Offset of the prince from the shaft's centre on his ledge: on her left (+x), where she turns for the kiss.</summary>
     public const float PrinceX = 0.27f;
 
+    /// <summary>The hatch in the ledge reaches from the wall on her side (−x) to here, a little past the shaft's middle.</summary>
+    public const float HatchEdgeX = 0.05f;
+
     /// <summary>Where the heroine lands beside him.</summary>
     public const float LandingX = -0.27f;
 

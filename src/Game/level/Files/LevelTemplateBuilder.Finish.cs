@@ -7,7 +7,7 @@ using Platform.Rendering;
 /// <summary>The finish area above the flag: the left wall to grab, the multiplier stack on the right, the prince's ledge and the celebration.</summary>
 internal static partial class LevelTemplateBuilder
 {
-    private readonly record struct FinishParts(PrinceCharacter Prince, Transform WomanPoint, SceneObject EndObjects);
+    private readonly record struct FinishParts(PrinceCharacter Prince, Transform WomanPoint, SceneObject EndObjects, LedgeHatch Hatch);
 
     private static FinishParts BuildFinishArea(SceneObject root, LevelFile level, LevelMaterials materials)
     {
@@ -32,7 +32,7 @@ internal static partial class LevelTemplateBuilder
 
         var ledgeWidth = ((LevelGeometry.ShaftHalfWidth + LevelGeometry.WallThickness) * 2f) + 0.2f;
         var ledge = level.LedgeHeight;
-        Block(area, "Ledge", new Vector3(0f, top + (LevelGeometry.LedgeThickness * 0.5f), 0f), new Vector3(ledgeWidth, LevelGeometry.LedgeThickness, LevelGeometry.WallDepth + 0.2f), materials.Trim);
+        var hatch = AddLedge(area, top, ledgeWidth, materials);
         var carpet = Block(area, "Carpet", new Vector3(0f, ledge + 0.01f, -0.1f), new Vector3(ledgeWidth * 0.7f, 0.02f, LevelGeometry.WallDepth * 0.6f), materials.Carpet);
         carpet.GetComponent<MeshRenderer>()!.CastShadows = false;
 
@@ -48,7 +48,30 @@ internal static partial class LevelTemplateBuilder
         endObjects.Transform.LocalPosition = new Vector3(0f, ledge, 0f);
         endObjects.SetActive(false);
         AddCelebration(endObjects);
-        return new FinishParts(princeCharacter, womanPoint.Transform, endObjects);
+        return new FinishParts(princeCharacter, womanPoint.Transform, endObjects, hatch);
+    }
+
+    /// <summary>
+    /// The prince's ledge over the shaft and both walls. Above the shaft on her side (−x) it is a
+    /// hatch hinged at the wall, which opens for her leap; the rest is solid.
+    /// </summary>
+    private static LedgeHatch AddLedge(SceneObject area, float top, float width, LevelMaterials materials)
+    {
+        var depth = LevelGeometry.WallDepth + 0.2f;
+        var thickness = LevelGeometry.LedgeThickness;
+        var y = top + (thickness * 0.5f);
+        var hinge = -LevelGeometry.ShaftHalfWidth;
+        var hatchEnd = LevelGeometry.HatchEdgeX;
+        var right = (width * 0.5f) + hinge;
+        Block(area, "Ledge", new Vector3((-width * 0.5f) + (right * 0.5f), y, 0f), new Vector3(right, thickness, depth), materials.Trim);
+        var left = (width * 0.5f) - hatchEnd;
+        Block(area, "Ledge Prince Side", new Vector3(hatchEnd + (left * 0.5f), y, 0f), new Vector3(left, thickness, depth), materials.Trim);
+
+        var hatch = Child(area, "Ledge Hatch");
+        hatch.Transform.LocalPosition = new Vector3(hinge, y, 0f);
+        var door = hatchEnd - hinge;
+        Block(hatch, "Door", new Vector3(door * 0.5f, 0f, 0f), new Vector3(door - 0.02f, thickness, depth), materials.Trim);
+        return hatch.AddComponent<LedgeHatch>();
     }
 
     /// <summary>One multiplier wall, inactive: the <see cref="FinishWall"/> on the parent of its collider block, its number on the front.</summary>

@@ -49,7 +49,7 @@ internal static partial class LevelTemplateBuilder
 
         var flag = AddFinishFlag(root, level.FinishHeight, materials);
         var finish = BuildFinishArea(root, level, materials);
-        root.AddComponent<PlimsyWomanLevel>(component =>
+        var levelComponent = root.AddComponent<PlimsyWomanLevel>(component =>
         {
             component._skyboxMaterial = new SkyboxMaterial($"{level.Name} Sky", level.Palette.SkyTop, level.Palette.SkyHorizon);
             component._fogColor = level.Palette.Fog;
@@ -58,6 +58,7 @@ internal static partial class LevelTemplateBuilder
             component._womanPoint = finish.WomanPoint;
             component._endObjects = finish.EndObjects;
         });
+        finish.Hatch._level = levelComponent;
         return root;
     }
 
@@ -202,7 +203,8 @@ internal static partial class LevelTemplateBuilder
             });
         }
 
-        var poleBase = new Vector3(LevelGeometry.ShaftHalfWidth - 0.05f, 0f, -0.9f);
+        // Behind her (+z), so she passes in front of the flag, never behind it.
+        var poleBase = new Vector3(LevelGeometry.ShaftHalfWidth - 0.05f, 0f, 0.75f);
         var pole = Block(flag, "Pole", poleBase + new Vector3(0f, 0.6f, 0f), new Vector3(0.05f, 1.2f, 0.05f), materials.FlagLight);
         pole.GetComponent<MeshRenderer>()!.Shape = PrimitiveShape.Cylinder;
         pole.Transform.LocalScale = new Vector3(0.05f, 0.6f, 0.05f);
