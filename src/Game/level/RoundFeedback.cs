@@ -38,6 +38,10 @@ public sealed class RoundFeedback : LocalSingleton<RoundFeedback>
     [Authored]
     internal Image? _flash;
 
+    /// <summary>Thrown over the screen as she crosses the flag.</summary>
+    [Authored]
+    internal ScreenConfetti? _confetti;
+
     /// <summary>The camera that shakes with a knock.</summary>
     [Authored]
     internal Camera? _camera;
@@ -51,6 +55,8 @@ public sealed class RoundFeedback : LocalSingleton<RoundFeedback>
     public Image? Flash { get => _flash; set => _flash = value; }
 
     public Camera? ShakenCamera { get => _camera; set => _camera = value; }
+
+    public ScreenConfetti? Confetti { get => _confetti; set => _confetti = value; }
 
     private float[] _popupAges = [];
     private Vector3[] _popupStarts = [];
@@ -199,6 +205,7 @@ public sealed class RoundFeedback : LocalSingleton<RoundFeedback>
         {
             _flagCrossed = true;
             ParticleGenerator.Instance.SpawnParticle(NamedEffects.Confetti, new Vector3(0f, level.FinishHeight + 0.6f, -0.4f), ConfettiLifetime);
+            _confetti?.Burst();
             _leapCue?.SetActive(true);
         }
 

@@ -95,6 +95,7 @@ public static class MainScene
             f.MultiplierText = ui.MultiplierText;
             f.LeapCue = ui.LeapCue;
             f.Flash = ui.Flash;
+            f.Confetti = ui.Confetti;
             f.ShakenCamera = camera.GetComponent<Camera>();
         });
 

@@ -16,6 +16,8 @@ internal sealed partial class MainSceneUi
 
     public SceneObject LeapCue { get; private set; } = null!;
 
+    public ScreenConfetti Confetti { get; private set; } = null!;
+
     /// <summary>A full-screen tint under everything else, clear until a knock flashes it.</summary>
     private static Image PlaceFlash(Transform canvas)
     {
@@ -29,7 +31,18 @@ internal sealed partial class MainSceneUi
 
     private void BuildFeedback(Transform canvas)
     {
-        MultiplierText = Outlined(PlaceLabel(canvas, "Multiplier", UiAnchor.Centre, new Vector2(0f, 330f), "x1", 300, new Color(1f, 0.8f, 0.15f)), 12f);
+        var colours = (ReadOnlySpan<Color>)[new(1f, 0.36f, 0.58f), new(1f, 0.83f, 0.2f), new(0.35f, 0.78f, 1f), new(0.45f, 0.9f, 0.45f)];
+        var confetti = PlaceElement(canvas, "Confetti", UiAnchor.Bottom, Vector2.Zero, Vector2.Zero);
+        var pieces = new Image[48];
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var size = i % 3 == 0 ? new Vector2(34f, 18f) : new Vector2(24f, 24f);
+            pieces[i] = PlaceImage(confetti.Transform, "Piece", UiAnchor.Centre, Vector2.Zero, size, colours[i % colours.Length]);
+        }
+
+        Confetti = confetti.SceneObject.AddComponent<ScreenConfetti>(c => c.Pieces = pieces);
+
+        MultiplierText = Outlined(PlaceLabel(canvas, "Multiplier", UiAnchor.Centre, new Vector2(0f, 560f), "x1", 300, new Color(1f, 0.8f, 0.15f)), 12f);
 
         var cue = PlaceLocalizedLabel(canvas, "LeapCue", UiAnchor.Centre, new Vector2(0f, -430f), "TAP_FOR_BONUS", "TAP NOW FOR A BONUS!", 76, Color.White);
         Outlined(cue, 8f);

@@ -83,6 +83,7 @@ public class RoundEndTests
         Assert.True(game.Level._endObjects!.ActiveSelf);
         game.Host.Step();
         Assert.True(RoundFeedback.Instance.IsLeapCueShowing, "the cue that a tap now grabs a multiplier");
+        Assert.True(RoundFeedback.Instance._confetti!.IsBursting, "confetti over the screen");
         Assert.Single(game.Engine.Scenes.FindAll<Platform.Effects.ParticleSystem>(), p => p.Transform.Parent is null && p.Name.StartsWith("Confetti", StringComparison.Ordinal));
         Assert.False(game.Heroine._flying || game.Heroine._falling || game.Heroine._attached || game.Heroine._finished);
 
