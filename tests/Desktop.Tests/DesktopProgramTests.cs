@@ -35,12 +35,40 @@ public sealed class DesktopProgramTests : IDisposable
     }
 
     [Fact]
-    public void Help_prints_the_usage_and_exits_0()
+    public void Help_prints_the_usage_the_scenes_and_the_controls_and_exits_0()
     {
         var outcome = DesktopProcess.Run(Timeout, "--help");
 
         Assert.Equal(0, outcome.ExitCode);
         Assert.Contains("--data-dir DIR", outcome.Output, StringComparison.Ordinal);
+        Assert.Contains("Scenes for --scene (names are case-sensitive): Start, Main, ", outcome.Output, StringComparison.Ordinal);
+        Assert.Contains("Idle", outcome.Output, StringComparison.Ordinal);
+        Assert.Contains("Esc or P", outcome.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_prints_the_usage_and_exits_2()
+    {
+        var file = Path.Combine(_folder.FullName, "a-file");
+        File.WriteAllText(file, "");
+
+        var outcome = DesktopProcess.Run(Timeout, "--headless", "--frames", "1", "--data-dir", file);
+
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Contains("is a file", outcome.Errors, StringComparison.Ordinal);
+        Assert.Contains("--screenshot FILE", outcome.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_plain_headless_run_leaves_the_players_settings_alone()
+    {
+        var home = Path.Combine(_folder.FullName, "home");
+        var environment = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, "data") };
+
+        var outcome = DesktopProcess.RunWith(environment, Timeout, "--headless", "--frames", "30");
+
+        Assert.True(outcome.ExitCode == 0, outcome.Errors);
+        Assert.False(Directory.Exists(home), "A headless run without --data-dir wrote into the user's data folder.");
     }
 
     [Fact]
@@ -83,7 +111,7 @@ public sealed class DesktopProgramTests : IDisposable
     public void A_damaged_level_file_stops_the_program_with_the_file_and_field_named_and_status_1()
     {
         var installed = Path.Combine(_folder.FullName, "installed");
-        CopyFolder(AppContext.BaseDirectory, installed);
+        DesktopProcess.CopyProgram(installed);
         var level = Path.Combine(installed, "Resources", "Levels", "Level03.json");
         var authored = File.ReadAllText(level);
         var damaged = System.Text.RegularExpressions.Regex.Replace(authored, "\"finishHeight\":\\s*[0-9.]+", "\"finishHeight\": \"high\"");
@@ -95,19 +123,5 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Equal(1, outcome.ExitCode);
         Assert.Contains("Level file 'Levels/Level03', field 'finishHeight'", outcome.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", outcome.Errors, StringComparison.Ordinal);
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var directory in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
-        {
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, directory)));
-        }
-
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-        }
     }
 }

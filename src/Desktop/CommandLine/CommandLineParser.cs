@@ -37,7 +37,13 @@ internal static class CommandLineParser
           --benchmark         run uncapped (unless --fps is given) and print the time the frames took
           --help              show this text
 
-        In the window: the mouse is the finger, F11 toggles full screen.
+        In the window the mouse is the finger:
+          hold the left button and drag down   stretch the heroine; release to launch her
+          click while a wall is beside her     grab the wall
+          Esc or P                             pause and resume
+          the language pill                    switch between English and Türkçe
+          F11                                  full screen on and off
+        Esc never quits: close the window to quit; the settings are saved then.
         """;
 
     public static ParseResult Parse(IReadOnlyList<string> args)
@@ -110,25 +116,25 @@ internal static class CommandLineParser
                     options = options with { RecordAudioPath = value };
                     break;
                 case "--seed":
-                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    if (WholeNumber("seed", value, int.MinValue, out var seed) is { } badSeed)
                     {
-                        return Fail($"The seed '{value}' is not a whole number.");
+                        return Fail(badSeed);
                     }
 
                     options = options with { Seed = seed };
                     break;
                 case "--frames":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    if (WholeNumber("frame count", value, 1, out var frames) is { } badFrames)
                     {
-                        return Fail($"The frame count '{value}' is not a whole number of at least 1.");
+                        return Fail(badFrames);
                     }
 
                     options = options with { Frames = frames };
                     break;
                 case "--levels":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var levels) || levels < 1)
+                    if (WholeNumber("level count", value, 1, out var levels) is { } badLevels)
                     {
-                        return Fail($"The level count '{value}' is not a whole number of at least 1.");
+                        return Fail(badLevels);
                     }
 
                     options = options with { Levels = levels };
@@ -188,4 +194,18 @@ internal static class CommandLineParser
     private static bool IsValueOption(string name) => name is "--data-dir" or "--seed" or "--scene" or "--frames" or "--screenshot" or "--levels" or "--record-audio" or "--fps" or "--smoothing";
 
     private static ParseResult Fail(string error) => new(null, error);
+
+    /// <summary>Reads a whole number from <paramref name="minimum"/> up; the message says whether the text is no whole number or one out of range.</summary>
+    private static string? WholeNumber(string what, string value, int minimum, out int number)
+    {
+        if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number) && number >= minimum)
+        {
+            return null;
+        }
+
+        var range = $"from {minimum.ToString(CultureInfo.InvariantCulture)} to {int.MaxValue.ToString(CultureInfo.InvariantCulture)}";
+        return System.Numerics.BigInteger.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
+            ? $"The {what} '{value}' is out of range: it must be {range}."
+            : $"The {what} '{value}' is not a whole number (it must be {range}).";
+    }
 }

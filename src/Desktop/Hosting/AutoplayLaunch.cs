@@ -11,20 +11,14 @@ namespace Desktop.Hosting;
 /// </summary>
 internal static class AutoplayLaunch
 {
-    /// <summary>The longest run without --frames: an hour of play at 60 frames a second.</summary>
-    public const int MaxFrames = 60 * 60 * 60;
+    /// <summary>
+    /// The frames a level may take before a headless run gives up on the bot: every attempt it
+    /// may make, each given ten minutes at 60 frames a second (a round takes well under one).
+    /// </summary>
+    public const int MaxFramesPerLevel = AutoplaySession.MaxAttemptsPerLevel * 10 * 60 * 60;
 
-    /// <summary>An empty settings folder in the temporary folder, for a bot's run in the window.</summary>
-    public static string FreshScratchFolder()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), GameIdentity.DataFolderName + "-autoplay");
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-
-        return folder;
-    }
+    /// <summary>The frame budget of a headless bot's run: it grows with the levels asked for, so no number of levels is cut short.</summary>
+    public static long MaxFrames(int levels) => (long)Math.Max(levels, 1) * MaxFramesPerLevel;
 
     /// <summary>Puts the bot in the started game, writing its round lines to standard output.</summary>
     public static AutoplaySession Start(Engine engine, ScriptedInput input, DesktopOptions options)
@@ -34,5 +28,16 @@ internal static class AutoplayLaunch
         return session;
     }
 
+    /// <summary>
+    /// 0 when every asked level was won or the run was cut short by --frames (it ran as long as
+    /// asked); 1 when the bot gave up on a level or its frame budget ran out.
+    /// </summary>
     public static int ExitCode(AutoplaySession session) => session.Succeeded ? ExitCodes.Success : ExitCodes.Failure;
+
+    /// <summary>Ends a bot's run that --frames stopped before it was done; the exit status is then 0.</summary>
+    public static int CutShortByFrames(AutoplaySession session, int frames)
+    {
+        session.CutShort($"after {frames} frames (the --frames asked for)");
+        return ExitCodes.Success;
+    }
 }

@@ -10,9 +10,9 @@ namespace Desktop.Hosting;
 /// <summary>What every run shares, with or without a window: which scenes there are and where the game starts.</summary>
 internal static class GameLaunch
 {
-    /// <summary>The settings folder a run uses: the option's, else the user's data folder (a scratch one for the bot).</summary>
+    /// <summary>The settings folder a window run uses: the option's, else the user's data folder.</summary>
     public static string SettingsFolder(DesktopOptions options) =>
-        options.DataDirectory ?? (options.Autoplay ? AutoplayLaunch.FreshScratchFolder() : SettingsStore.DefaultFolder(GameIdentity.DataFolderName));
+        options.DataDirectory ?? SettingsStore.DefaultFolder(GameIdentity.DataFolderName);
 
     /// <summary>The names of the registered scenes, read from an engine that touches no files.</summary>
     public static IReadOnlyList<string> KnownScenes()

@@ -1,5 +1,6 @@
 using Desktop.CommandLine;
 using Platform.Hosting;
+using Zentrel.Helper;
 
 namespace Desktop.Hosting;
 
@@ -8,25 +9,42 @@ internal static class HeadlessRun
 {
     public static int Run(DesktopOptions options)
     {
+        using var signals = QuitSignals.Listen();
         using var host = new HeadlessHost(new HeadlessOptions
         {
             Seed = options.Seed ?? new HeadlessOptions().Seed,
 
-            // The bot's run keeps its settings in the host's own temporary folder unless told otherwise.
-            SettingsFolder = options.Autoplay ? options.DataDirectory : GameLaunch.SettingsFolder(options),
+            // Headless runs are for tools and tests: unless --data-dir names a folder, their settings
+            // live in the host's own throwaway folder, and the player's are left alone.
+            SettingsFolder = options.DataDirectory,
         });
         GameLaunch.Start(host.Engine, options);
-        if (options.Autoplay)
+        var bot = options.Autoplay ? AutoplayLaunch.Start(host.Engine, host.Input, options) : null;
+        var budget = options.Frames ?? AutoplayLaunch.MaxFrames(options.Levels ?? HCLevelManager.Instance.LevelTemplates.Length);
+        for (var frame = 0L; frame < budget && bot is not { IsDone: true } && !signals.Requested; frame++)
         {
-            var session = AutoplayLaunch.Start(host.Engine, host.Input, options);
-            host.StepUntil(() => session.IsDone, options.Frames ?? AutoplayLaunch.MaxFrames);
-            GameLaunch.Finish(host.Engine, options);
-            return AutoplayLaunch.ExitCode(session);
+            host.Step();
         }
 
-        var frames = options.Frames ?? throw new ArgumentException("A headless run needs a frame count.", nameof(options));
-        host.Step(frames);
         GameLaunch.Finish(host.Engine, options);
-        return ExitCodes.Success;
+        if (signals.Requested)
+        {
+            bot?.CutShort("by a signal");
+            Console.Error.WriteLine("Stopped by a signal; the settings were saved.");
+            return signals.ExitCode;
+        }
+
+        if (bot is null || bot.IsDone)
+        {
+            return bot is null ? ExitCodes.Success : AutoplayLaunch.ExitCode(bot);
+        }
+
+        if (options.Frames is { } frames)
+        {
+            return AutoplayLaunch.CutShortByFrames(bot, frames);
+        }
+
+        bot.CutShort($"after {budget} frames, the most {AutoplayLaunch.MaxFramesPerLevel} a level may take: a round did not end");
+        return ExitCodes.Failure;
     }
 }

@@ -23,41 +23,52 @@ internal static class WindowRun
 
     public static int Run(DesktopOptions options)
     {
-        // Raylib crashes instead of failing when it finds no display to open the window on.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        // Raylib crashes the process instead of failing when the display cannot be opened.
+        if (DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine("There is no display to open the window on (DISPLAY is not set); use --headless, or run under xvfb-run.");
+            Console.Error.WriteLine(problem);
             return ExitCodes.Failure;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The window's bot keeps its progress in a folder of its own, removed after the run.
+        using var scratch = options.Autoplay && options.DataDirectory is null ? new ScratchFolder(GameIdentity.DataFolderName + "-autoplay-") : null;
+        if (scratch is not null)
+        {
+            options = options with { DataDirectory = scratch.Path };
+        }
+
+        using var signals = QuitSignals.Listen();
+        RaylibLog.Install();
         var backend = new RaylibRenderBackend();
         var preparing = StartupWork.Begin(options, backend);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, GameIdentity.Title);
-        using var prepared = preparing.GetAwaiter().GetResult();
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("The window could not be opened.");
-            return ExitCodes.Failure;
-        }
-
         try
         {
+            using var prepared = preparing.GetAwaiter().GetResult();
+            if (!Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine("The window could not be opened.");
+                return ExitCodes.Failure;
+            }
+
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(DefaultWidth / 6, DefaultHeight / 6);
             FitToMonitor();
             FramePacing.Apply(WindowSettings.FrameRate(options, prepared.Engine.Settings));
-            return Loop(options, prepared, backend);
+            return Loop(options, prepared, backend, signals);
         }
         finally
         {
             backend.Dispose();
-            Raylib.CloseWindow();
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
+            }
         }
     }
 
-    private static int Loop(DesktopOptions options, StartupWork prepared, RaylibRenderBackend backend)
+    private static int Loop(DesktopOptions options, StartupWork prepared, RaylibRenderBackend backend, QuitSignals signals)
     {
         var input = prepared.Input;
         var engine = prepared.Engine;
@@ -68,11 +79,12 @@ internal static class WindowRun
         using var view = new GameView(renderer) { SmoothEdges = WindowSettings.EdgeSmoothing(options, engine.Settings) };
         using var ui = new UiRenderer(font);
         backend.Attach(engine, renderer);
+        var notice = new SaveNotice(engine.Settings);
 
         var timings = options.Benchmark ? new FrameTimings(BenchmarkWarmUpFrames) : null;
         var frame = 0;
         var result = ExitCodes.Success;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
             timings?.BeginFrame();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -84,6 +96,7 @@ internal static class WindowRun
             input.Area = area;
             engine.Screen.Resize(area.Width, area.Height);
             engine.Step(Raylib.GetFrameTime());
+            notice.Advance(Raylib.GetFrameTime());
             timings?.Lap(FrameSection.Engine);
 
             Raylib.BeginDrawing();
@@ -91,6 +104,7 @@ internal static class WindowRun
             view.Draw(engine, area);
             timings?.Lap(FrameSection.View);
             ui.Draw(engine, area);
+            notice.Draw(font, area);
             timings?.Lap(FrameSection.Ui);
             frame++;
             var last = frame >= options.Frames;
@@ -111,6 +125,11 @@ internal static class WindowRun
 
             if (last)
             {
+                if (prepared.Autoplay is { } unfinished)
+                {
+                    result = Math.Max(result, AutoplayLaunch.CutShortByFrames(unfinished, frame));
+                }
+
                 break;
             }
         }
@@ -122,6 +141,13 @@ internal static class WindowRun
 
         GameLaunch.Finish(engine, options);
         engine.Shutdown();
+        if (signals.Requested)
+        {
+            prepared.Autoplay?.CutShort("by a signal");
+            Console.Error.WriteLine("Stopped by a signal; the settings were saved.");
+            return signals.ExitCode;
+        }
+
         return result;
     }
 

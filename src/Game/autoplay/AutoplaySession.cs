@@ -36,6 +36,22 @@ public sealed class AutoplaySession
     /// <summary>Every asked level was won.</summary>
     public bool Succeeded => IsDone && _won >= _levels;
 
+    /// <summary>
+    /// Ends a run that is not done, writing why and what was played: "cut short after 600 frames
+    /// (the --frames asked for): won 1 of 12 levels in 2 rounds".
+    /// </summary>
+    public void CutShort(string reason)
+    {
+        if (IsDone)
+        {
+            return;
+        }
+
+        IsDone = true;
+        var levels = _levels ?? HCLevelManager.Instance.LevelTemplates.Length;
+        _output.WriteLine($"cut short {reason}: won {_won} of {levels} levels in {_rounds.Count} rounds");
+    }
+
     private void Record(AutoplayRound round)
     {
         _rounds.Add(round);
