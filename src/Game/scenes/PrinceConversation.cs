@@ -87,7 +87,6 @@ public sealed class PrinceConversation : Component
             return;
         }
 
-        shown.CompleteContentText();
         shown.SetContentText(Localized(_shownCode));
         if (_answersShown)
         {

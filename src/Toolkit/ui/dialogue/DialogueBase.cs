@@ -83,10 +83,13 @@ public abstract partial class DialogueBase : Component
         yield return null;
     }
 
-    /// <summary>The content text becomes <paramref name="text"/> at once.</summary>
+    /// <summary>The content text becomes <paramref name="text"/> at once; a typing under way stops.</summary>
     public void SetContentText(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
+
+        // Left running, the typing would go on appending the old message to the new one.
+        StopRoutine(_animateContentTextCo);
         _contentText.Content = text;
         _contentText.LayoutContent = null;
     }

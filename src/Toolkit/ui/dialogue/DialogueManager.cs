@@ -31,6 +31,9 @@ public class DialogueManager : LocalSingleton<DialogueManager>
     internal DialogueBase? _currentDialogue;
     internal bool _activeForInteraction;
 
+    // Every show takes a new number, so a show or hide that ends after a newer show began leaves that show's panel alone.
+    private int _show;
+
     /// <summary>The panel shown last; it stays after it is hidden.</summary>
     public DialogueBase? CurrentDialogue => _currentDialogue;
 
@@ -67,7 +70,10 @@ public class DialogueManager : LocalSingleton<DialogueManager>
     /// <exception cref="InvalidOperationException">No dialogue was shown yet.</exception>
     public IEnumerator WaitForInteract() => Current(nameof(WaitForInteract)).WaitForInteract();
 
-    /// <summary>A routine that hides the panel shown last, resets it for its next use and deactivates both panels.</summary>
+    /// <summary>
+    /// A routine that hides the panel shown last, resets it for its next use and deactivates both
+    /// panels, except a panel whose show began while this hide ran.
+    /// </summary>
     /// <exception cref="InvalidOperationException">No dialogue was shown yet.</exception>
     public IEnumerator HideCurrentDialogue() => HideProcess(Current(nameof(HideCurrentDialogue)));
 
@@ -81,11 +87,8 @@ public class DialogueManager : LocalSingleton<DialogueManager>
     /// <summary>The index of the question's last answer; it stays until the next answer.</summary>
     public int GetChoiceIndex() => _questionDialogue.GetChoicedIndex();
 
-    public void DisableAllPanels()
-    {
-        _questionDialogue.SceneObject.SetActive(false);
-        _rawDialogue.SceneObject.SetActive(false);
-    }
+    /// <summary>Deactivates both panels' objects at once.</summary>
+    public void DisableAllPanels() => DisableAllPanelsBut(null);
 
     private IEnumerator ShowQuestionProcess(string question, int correctChoiceIndex, string[] choices)
     {
@@ -113,15 +116,33 @@ public class DialogueManager : LocalSingleton<DialogueManager>
         }
 
         _currentDialogue = dialogue;
+        var show = ++_show;
         yield return dialogue.Show();
-        _activeForInteraction = true;
+        if (show == _show)
+        {
+            _activeForInteraction = true;
+        }
     }
 
     private IEnumerator HideProcess(DialogueBase dialogue)
     {
+        var show = _show;
         yield return dialogue.Hide();
         dialogue.Reset();
-        DisableAllPanels();
+        DisableAllPanelsBut(show == _show ? null : _currentDialogue);
+    }
+
+    private void DisableAllPanelsBut(DialogueBase? shown)
+    {
+        if (!ReferenceEquals(shown, _questionDialogue))
+        {
+            _questionDialogue.SceneObject.SetActive(false);
+        }
+
+        if (!ReferenceEquals(shown, _rawDialogue))
+        {
+            _rawDialogue.SceneObject.SetActive(false);
+        }
     }
 
     private DialogueBase Current(string call) =>

@@ -78,12 +78,52 @@ public sealed class DialogueManagerTests : IDisposable
     [InlineData(true)]
     public void Hiding_leaves_both_panels_inactive_whichever_was_shown(bool question)
     {
+        // The other panel shows too, so hiding only the current one would leave it up.
+        RunToEnd(question ? Manager.ShowRaw("M") : Manager.ShowQuestion("Q", 0, ["a", "b", "c"]));
         RunToEnd(question ? Manager.ShowQuestion("Q", 0, ["a", "b", "c"]) : Manager.ShowRaw("M"));
-        Assert.True((question ? _stage.Question.SceneObject : _stage.Raw.SceneObject).ActiveSelf);
+        Assert.Equal((true, true), (_stage.Raw.SceneObject.ActiveSelf, _stage.Question.SceneObject.ActiveSelf));
 
         RunToEnd(Manager.HideCurrentDialogue());
 
         Assert.Equal((false, false), (_stage.Raw.SceneObject.ActiveSelf, _stage.Question.SceneObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_show_begun_while_a_hide_still_shrinks_keeps_its_panel_up_and_waits_for_its_own_answer(bool sameKind)
+    {
+        RunToEnd(Manager.ShowQuestion("Q", 0, ["a", "b", "c"]));
+        _stage.StepSeconds(0.5f);
+        _stage.Tap(_stage.ChoicePanels[0]);
+
+        // Game code that does not wait for the hide before the next show.
+        var hide = _stage.Run(Manager.HideCurrentDialogue());
+        _stage.Step(2);
+        RunToEnd(sameKind ? Manager.ShowQuestion("Q2", 1, ["a", "b", "c"]) : Manager.ShowRaw("Next"));
+        Assert.True(hide.Done);
+        _stage.StepSeconds(0.5f);
+
+        var shown = sameKind ? _stage.Question.QuestionPanel : _stage.Raw.DialoguePanel;
+        Assert.True(shown.SceneObject.ActiveInHierarchy, "The panel shown last should still show.");
+        Assert.Equal(!sameKind, !_stage.Question.SceneObject.ActiveSelf);
+        var wait = _stage.Run(Manager.WaitForInteract());
+        _stage.Step(5);
+        Assert.False(wait.Done, "The new panel has not been answered yet.");
+    }
+
+    [Fact]
+    public void Active_for_interaction_waits_for_the_panel_shown_last_to_grow_in()
+    {
+        _stage.Run(Manager.ShowRaw("M"));
+        _stage.Step(5);
+        var question = _stage.Run(Manager.ShowQuestion("Q", 0, ["a", "b", "c"]));
+
+        // The message has grown in by now, the question has not.
+        _stage.Step(18);
+        Assert.Equal((false, false), (question.Done, Manager.ActiveForInteraction));
+        Assert.True(_stage.Host.StepUntil(() => question.Done, 64));
+        Assert.True(Manager.ActiveForInteraction);
     }
 
     [Fact]

@@ -85,6 +85,19 @@ public sealed class DialoguePanelTests : IDisposable
         Assert.False(_stage.Raw.IsTyping);
     }
 
+    [Fact]
+    public void A_new_text_set_while_the_old_one_types_stays_as_set()
+    {
+        _stage.Raw.SetContentText("Hello there");
+        _stage.Raw.AnimateContentText();
+        _stage.Step(3);
+
+        _stage.Raw.SetContentText("Bye");
+        _stage.Step(20);
+
+        Assert.Equal(("Bye", false), (_stage.Raw.ContentText.Content, _stage.Raw.IsTyping));
+    }
+
     [Theory]
     [InlineData("", 1, "")]
     [InlineData("All at once", 0, "All at once")]
