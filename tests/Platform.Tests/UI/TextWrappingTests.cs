@@ -22,6 +22,7 @@ public class TextWrappingTests
     [InlineData("aaaa bbbb  cccc", "aaaa bbbb|cccc")]
     [InlineData("a\n\nb", "a||b")]
     [InlineData("extraordinarily long", "extraordin|arily long")]
+    [InlineData("a\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600", "a\U0001F600\U0001F600\U0001F600\U0001F600|\U0001F600")]
     [InlineData("", "")]
     public void Lines_break_at_the_breaks_and_between_words_within_the_width(string text, string expected)
     {
