@@ -10,10 +10,21 @@ namespace Platform.Tests.Storage;
 /// that the file always holds a whole save: the last one the child reported, or the one it was
 /// writing when it died.
 /// </summary>
+/// <remarks>
+/// Where a kill lands depends on the machine's load, so each lane keeps killing until enough
+/// kills have landed while a save was writing its file (up to a bound), rather than expecting a
+/// share of a fixed number of kills to land there.
+/// </remarks>
 public sealed class SettingsStoreFaultTests(ITestOutputHelper output)
 {
     private const int Lanes = 4;
     private const int KillsPerLane = 100;
+
+    /// <summary>Kills per lane that must land while a save is writing, or the test proves nothing.</summary>
+    private const int WhileWritingPerLane = 10;
+
+    /// <summary>Where a lane gives up finding kills that land inside a save.</summary>
+    private const int MaxKillsPerLane = 20 * KillsPerLane;
 
     [Fact]
     public async Task Every_kill_leaves_the_last_completed_save_or_the_one_being_written()
@@ -25,9 +36,9 @@ public sealed class SettingsStoreFaultTests(ITestOutputHelper output)
         var whileWriting = results.Sum(r => r.WhileWriting);
         var beforeReport = results.Sum(r => r.BeforeReport);
         output.WriteLine($"{kills} kills in {clock.Elapsed.TotalSeconds:F1} s: {whileWriting} while a save was writing its file, {beforeReport} after a save but before its report");
-        Assert.Equal(Lanes * KillsPerLane, kills);
+        Assert.True(kills >= Lanes * KillsPerLane, $"only {kills} kills");
         // Without kills that land inside a save the test would prove nothing.
-        Assert.True(whileWriting >= kills / 10, $"only {whileWriting} of {kills} kills landed while a save was writing");
+        Assert.True(whileWriting >= Lanes * WhileWritingPerLane, $"only {whileWriting} of {kills} kills landed while a save was writing");
     }
 
     private static (int Kills, int WhileWriting, int BeforeReport) RunLane(int seed)
@@ -38,7 +49,8 @@ public sealed class SettingsStoreFaultTests(ITestOutputHelper output)
         var expected = 0;
         var whileWriting = 0;
         var beforeReport = 0;
-        for (var kill = 0; kill < KillsPerLane; kill++)
+        var kill = 0;
+        for (; kill < MaxKillsPerLane && (kill < KillsPerLane || whileWriting < WhileWritingPerLane); kill++)
         {
             var reported = RunChildAndKill(folder.Path, expected, random);
             whileWriting += File.Exists(folder.File(SettingsStore.FileName + ".tmp")) ? 1 : 0;
@@ -52,7 +64,7 @@ public sealed class SettingsStoreFaultTests(ITestOutputHelper output)
             expected = counter;
         }
 
-        return (KillsPerLane, whileWriting, beforeReport);
+        return (kill, whileWriting, beforeReport);
     }
 
     /// <summary>Runs the child until it has saved a random number of times, kills it, and returns the last counter it reported.</summary>

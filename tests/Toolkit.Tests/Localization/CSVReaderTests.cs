@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Fuzzing;
 
 namespace Toolkit.Tests.Localization;
 
@@ -114,12 +115,13 @@ public class CSVReaderTests
     }
 
     [Fact]
+    [Trait(FuzzRun.Category, FuzzRun.Fuzz)]
     public void Splitting_gives_the_same_fields_as_the_separator_pattern()
     {
         var pattern = new Regex(CSVReader.SPLIT_RE);
         var random = new Random(5101);
         const string alphabet = ",,,\"\"a b";
-        for (var i = 0; i < 20_000; i++)
+        for (var i = 0; i < FuzzRun.Inputs(20_000); i++)
         {
             var chars = new char[random.Next(0, 24)];
             for (var c = 0; c < chars.Length; c++)
@@ -133,6 +135,7 @@ public class CSVReaderTests
     }
 
     [Theory]
+    [Trait(FuzzRun.Category, FuzzRun.Fuzz)]
     [InlineData("en-US")]
     [InlineData("tr-TR")]
     public void Reading_gives_the_same_rows_as_the_patterns_taken_literally(string cultureName)
@@ -140,7 +143,7 @@ public class CSVReaderTests
         using var culture = new CultureScope(cultureName);
         var random = new Random(1613);
         string[] pieces = [",", ",", "\"", "a", "7", "-", ".", " ", "1,5", "<br>", "<b\\r>", "\\", "e3", "NaN", "\r\n", "\n", "\r", "\n\r"];
-        for (var i = 0; i < 3_000; i++)
+        for (var i = 0; i < FuzzRun.Inputs(3_000); i++)
         {
             var content = new System.Text.StringBuilder("CODE,A,A,\"B\",C\n");
             for (var p = random.Next(0, 40); p > 0; p--)
