@@ -59,7 +59,7 @@ public static class GameClips
     public static readonly AudioClip Click = Clip("Click", 0.05, t => 0.45 * Envelope(t, 0.001, 80) * (Sine(t, 950) + (0.3 * Noise(t))));
 
     /// <summary>Sixteen beats at 120 a minute that loop without a seam: a plucked bass and a soft arpeggio over C, A minor, F and G.</summary>
-    public static readonly AudioClip Music = Clip("Music", MusicBars * BarSeconds, MusicAt);
+    public static readonly AudioClip Music = Notes("Music", MusicBars * BarSeconds, MusicNotes);
 
     private const int MusicBars = 4;
     private const double BarSeconds = 2;
@@ -70,28 +70,24 @@ public static class GameClips
     /// <summary>Which chord note each eighth of a bar plays.</summary>
     private static readonly int[] Arpeggio = [0, 1, 2, 1, 0, 1, 2, 1];
 
-    /// <summary>The bar under way and the tail of the one before it (the last bar's rings on into the first, so the loop has no seam).</summary>
-    private static double MusicAt(double t)
+    private static List<PluckedNote> MusicNotes()
     {
-        var bar = (int)(t / BarSeconds);
-        var inBar = t - (bar * BarSeconds);
-        return Bar(bar, inBar) + Bar((bar + MusicBars - 1) % MusicBars, inBar + BarSeconds);
-    }
-
-    private static double Bar(int bar, double t)
-    {
-        var chord = Chords[bar];
-        var sum = 0.0;
-        for (var beat = 0; beat < 4; beat++)
+        var notes = new List<PluckedNote>();
+        for (var bar = 0; bar < MusicBars; bar++)
         {
-            sum += 0.3 * Pluck(t, beat * BarSeconds / 4, Note(chord[0] - 24), 5, 0.5);
+            var chord = Chords[bar];
+            var barStart = bar * BarSeconds;
+            for (var beat = 0; beat < 4; beat++)
+            {
+                notes.Add(new PluckedNote(barStart + (beat * BarSeconds / 4), Note(chord[0] - 24), 5, 0.3, 0.5));
+            }
+
+            for (var eighth = 0; eighth < 8; eighth++)
+            {
+                notes.Add(new PluckedNote(barStart + (eighth * BarSeconds / 8), Note(chord[Arpeggio[eighth]]), 6, 0.1, 0.15));
+            }
         }
 
-        for (var eighth = 0; eighth < 8; eighth++)
-        {
-            sum += 0.1 * Pluck(t, eighth * BarSeconds / 8, Note(chord[Arpeggio[eighth]]), 6, 0.15);
-        }
-
-        return sum;
+        return notes;
     }
 }

@@ -29,6 +29,53 @@ public static class Synth
         });
     }
 
+    /// <summary>A looping mono clip of <paramref name="seconds"/> made on first play from the plucked notes <paramref name="notes"/> gives (see <see cref="Pluck"/>); a note ringing past the end carries on at the start, so the loop has no seam.</summary>
+    public static AudioClip Notes(string name, double seconds, Func<IReadOnlyList<PluckedNote>> notes)
+    {
+        ArgumentNullException.ThrowIfNull(notes);
+        var frames = (int)Math.Round(seconds * SampleRate);
+        return new AudioClip(name, SampleRate, 1, frames, () =>
+        {
+            var samples = new float[frames];
+            foreach (var note in notes())
+            {
+                AddNote(samples, note);
+            }
+
+            for (var i = 0; i < frames; i++)
+            {
+                samples[i] = Math.Clamp(samples[i], -1f, 1f);
+            }
+
+            return samples;
+        });
+    }
+
+    /// <summary>
+    /// One note added in place, by recurrence rather than a sine and an exponential per sample: a
+    /// rotating phasor for the tone and its octave, a running product for the decay, until it has
+    /// died away to a thousandth.
+    /// </summary>
+    private static void AddNote(float[] samples, PluckedNote note)
+    {
+        var length = Math.Min((int)(6.9 / note.Decay * SampleRate), samples.Length);
+        var start = (int)Math.Round(note.Start * SampleRate);
+        var step = Tau * note.Frequency / SampleRate;
+        var (stepSin, stepCos) = Math.SinCos(step);
+        var (stepSin2, stepCos2) = Math.SinCos(2 * step);
+        double sin = 0, cos = 1, sin2 = 0, cos2 = 1, level = note.Gain;
+        var fall = Math.Exp(-note.Decay / SampleRate);
+        var attack = 0.004 * SampleRate;
+        for (var k = 0; k < length; k++)
+        {
+            var rise = k < attack ? k / attack : 1;
+            samples[(start + k) % samples.Length] += (float)(rise * level * (sin + (note.Harmonic * sin2)));
+            (sin, cos) = ((sin * stepCos) + (cos * stepSin), (cos * stepCos) - (sin * stepSin));
+            (sin2, cos2) = ((sin2 * stepCos2) + (cos2 * stepSin2), (cos2 * stepCos2) - (sin2 * stepSin2));
+            level *= fall;
+        }
+    }
+
     /// <summary>A sine whose frequency glides linearly from <paramref name="from"/> to <paramref name="to"/> Hz over <paramref name="length"/> seconds (then holds).</summary>
     public static double Glide(double t, double from, double to, double length)
     {
