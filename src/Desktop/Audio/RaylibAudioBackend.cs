@@ -13,6 +13,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Samples per block: about 23 ms, so a frame's sounds are heard within two blocks.</summary>
     public const int BlockFrames = 1024;
 
+    public const string NoDeviceWarning = "Warning: no sound device could be opened; the game plays on silently.";
+
     private readonly SoftwareMixer _mixer = new();
     private readonly float[] _block = new float[BlockFrames];
     private readonly AudioStream _stream;
@@ -26,6 +28,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     public static RaylibAudioBackend? TryOpen(TextWriter warnings)
     {
         ArgumentNullException.ThrowIfNull(warnings);
+        if (!SoundDeviceProbe.MayHaveDevice())
+        {
+            warnings.WriteLine(NoDeviceWarning);
+            return null;
+        }
+
         AlsaQuiet.Apply();
 
         // Raylib would add its own warnings to ours.
@@ -35,7 +43,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
             Raylib.InitAudioDevice();
             if (!Raylib.IsAudioDeviceReady())
             {
-                warnings.WriteLine("Warning: no sound device could be opened; the game plays on silently.");
+                warnings.WriteLine(NoDeviceWarning);
                 return null;
             }
 
