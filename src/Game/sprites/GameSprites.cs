@@ -24,5 +24,6 @@ public static class GameSprites
         SpriteLibrary.Register("pause", InterfaceSprites.Pause);
         SpriteLibrary.Register("arrow", InterfaceSprites.Arrow);
         SpriteLibrary.Register("hand", InterfaceSprites.Hand);
+        SpriteLibrary.Register("cloud", SkySprites.Cloud);
     }
 }

@@ -15,7 +15,7 @@ internal readonly record struct WorldGlyph(Vector2 AtlasMin, Vector2 AtlasMax, f
 /// </summary>
 internal sealed unsafe class WorldFont : IDisposable
 {
-    public const string FileName = "DejaVuSans-Bold.ttf";
+    public const string FileName = "Comfortaa-Bold.ttf";
 
     /// <summary>Pixel height the glyphs are rasterised at: large, as a sign may fill much of the view.</summary>
     public const int BaseSize = 96;

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Desktop.Rendering.Ui;
 
 /// <summary>
-/// The game's one font (DejaVu Sans, bundled with its licence), rasterised once at start-up
+/// The game's one font (Comfortaa Bold, rounded and friendly, bundled with its licence), rasterised once at start-up
 /// with Latin-1 and the Turkish letters (see <see cref="FontAtlas"/>), and drawn at any size
 /// with mipmaps. Texts are measured and drawn from a reused code point buffer, so drawing
 /// allocates nothing.
@@ -14,7 +14,7 @@ internal sealed unsafe class UiFont : Platform.UI.ITextMeasure, IDisposable
     /// <summary>Pixel height the glyphs are rasterised at; smaller sizes come from the mipmaps.</summary>
     public const int BaseSize = 64;
 
-    public const string FileName = "DejaVuSans.ttf";
+    public const string FileName = "Comfortaa-Bold.ttf";
 
     /// <summary>Letters beyond Latin-1 that the game's languages use, and common punctuation.</summary>
     public const string ExtraLetters = "ğĞıİşŞ‘’“”–—…€•";

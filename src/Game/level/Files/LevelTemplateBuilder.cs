@@ -42,6 +42,7 @@ internal static partial class LevelTemplateBuilder
         }
 
         AddHazard(root, materials);
+        AddClouds(root, level);
         if (IsNight(level.Palette))
         {
             AddNightStars(root, level.FinishHeight);
@@ -81,7 +82,10 @@ internal static partial class LevelTemplateBuilder
         }
     }
 
-    /// <summary>Mortar lines in courses up the wall's front and inner faces: they show the climb as the camera follows her.</summary>
+    /// <summary>
+    /// Mortar lines in courses up the wall's front face: they show the climb as the camera follows
+    /// her. The inner faces stay plain: seen edge-on, thin lines there only shimmer into streaks.
+    /// </summary>
     private static void AddBricks(SceneObject parent, string name, LevelSide side, LevelSpan span, LevelMaterials materials)
     {
         const float Course = 0.6f;
@@ -89,15 +93,12 @@ internal static partial class LevelTemplateBuilder
         var bricks = Child(parent, name);
         var centre = WallCentre(side, span.Bottom, span.Top);
         var front = -(LevelGeometry.WallDepth * 0.5f) - 0.005f;
-        var inner = LevelGeometry.InnerFaceX(side) + (Inward(side) * 0.005f);
         var course = 0;
         for (var y = span.Bottom + Course; y < span.Top - (Course * 0.5f); y += Course, course++)
         {
             Joint(bricks, new Vector3(centre.X, y, front), new Vector3(LevelGeometry.WallThickness, Line, 0.01f), materials.Mortar);
-            Joint(bricks, new Vector3(inner, y, 0f), new Vector3(0.01f, Line, LevelGeometry.WallDepth), materials.Mortar);
             var stagger = course % 2 == 0 ? -0.18f : 0.18f;
             Joint(bricks, new Vector3(centre.X + stagger, y + (Course * 0.5f), front), new Vector3(Line, Course, 0.01f), materials.Mortar);
-            Joint(bricks, new Vector3(inner, y + (Course * 0.5f), stagger * 2f), new Vector3(0.01f, Course, Line), materials.Mortar);
         }
     }
 
