@@ -39,7 +39,7 @@ public sealed class StartupFailureTests : IDisposable
     {
         // what is removed from the installed program, part of the message
         { Path.Combine("runtimes", "linux-x64", "native", "libraylib.so"), "A native library of the program is missing" },
-        { Path.Combine("Assets", "Fonts", "DejaVuSans.ttf"), "A file of the program is missing: '" },
+        { Path.Combine("Assets", "Fonts", Desktop.Rendering.Ui.UiFont.FileName), "A file of the program is missing: '" },
     };
 
     [WindowTheory]
