@@ -17,5 +17,6 @@ public static class GameScenes
         scenes.Register(6, EffectsScene.Name, EffectsScene.Build);
         scenes.Register(7, PlaygroundScene.Name, PlaygroundScene.Build);
         scenes.Register(9, DialogueScene.Name, DialogueScene.Build);
+        scenes.Register(10, WorldScene.Name, WorldScene.Build);
     }
 }
