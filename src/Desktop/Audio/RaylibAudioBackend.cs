@@ -80,10 +80,14 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <summary>
+    /// Stops and frees the stream. The device itself is left to the end of the process, which
+    /// follows: closing it can hold the quit up by seconds (PulseAudio takes up to two).
+    /// </summary>
     public void Dispose()
     {
+        Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
-        Raylib.CloseAudioDevice();
     }
 
     /// <summary>ALSA prints many lines of its own when there is no card; a handler that drops them keeps the one warning ours.</summary>
