@@ -89,7 +89,11 @@ public abstract partial class DialogueBase : Component
         ArgumentNullException.ThrowIfNull(text);
 
         // Left running, the typing would go on appending the old message to the new one.
-        StopRoutine(_animateContentTextCo);
+        if (_animateContentTextCo.IsRunning)
+        {
+            StopRoutine(_animateContentTextCo);
+        }
+
         _contentText.Content = text;
         _contentText.LayoutContent = null;
     }

@@ -148,6 +148,31 @@ public sealed class DialoguePanelTests : IDisposable
     }
 
     [Fact]
+    public void A_question_grows_in_a_third_of_a_second_its_choices_in_another_and_it_hides_in_half_of_one()
+    {
+        var panel = _stage.Question.QuestionPanel;
+        var choice = _stage.ChoicePanels[0];
+        _stage.Question.SetChoicesTexts(["a", "b", "c"]);
+
+        var show = _stage.Run(_stage.Question.Show());
+        _stage.StepSeconds(0.28f);
+        Assert.Equal((false, false), (show.Done, choice.SceneObject.ActiveSelf));
+        _stage.StepSeconds(0.04f);
+        Assert.Equal((true, Vector3.One), (show.Done, panel.Transform.LocalScale));
+        _stage.StepSeconds(0.2f);
+        Assert.NotEqual(Vector3.One, choice.Transform.LocalScale);
+        _stage.StepSeconds(0.12f);
+        Assert.Equal(Vector3.One, choice.Transform.LocalScale);
+
+        var hide = _stage.Run(_stage.Question.Hide());
+        Assert.False(choice.SceneObject.ActiveSelf);
+        _stage.StepSeconds(0.13f);
+        Assert.Equal((false, true), (hide.Done, panel.SceneObject.ActiveSelf));
+        _stage.StepSeconds(0.04f);
+        Assert.Equal((true, false), (hide.Done, panel.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
     public void The_arrow_pulses_while_the_message_shows_and_rests_at_its_own_scale_after()
     {
         _stage.Arrow.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
