@@ -26,14 +26,12 @@ public static class GameClips
         0.7 * Envelope(t, 0.002, 55) * ((0.6 * Noise(t)) + (0.6 * Sine(t, 170))));
 
     /// <summary>The points of a clean grab: a two-note coin.</summary>
-    public static readonly AudioClip Points = Clip("Points", 0.35, t =>
-        0.38 * (Pluck(t, 0, Note(14), 30, 0.2) + Pluck(t, 0.07, Note(19), 9, 0.2)) * FadeOut(t, 0.35));
+    public static readonly AudioClip Points = Notes("Points", 0.35, () => [new(0, Note(14), 30, 0.38, 0.2), new(0.07, Note(19), 9, 0.38, 0.2)], loops: false, fadeOut: 0.02);
 
     public static readonly AudioClip Knock = Clip("Knock", 0.35, t =>
         0.75 * Envelope(t, 0.003, 14) * ((0.8 * Glide(t, 120, 55, 0.3)) + (0.4 * Noise(t) * Math.Exp(-30 * t))) * FadeOut(t, 0.35));
 
-    public static readonly AudioClip PowerUp = Clip("PowerUp", 0.6, t =>
-        0.26 * (Pluck(t, 0, Note(C5), 7) + Pluck(t, 0.1, Note(E5), 7) + Pluck(t, 0.2, Note(G5), 7) + Pluck(t, 0.3, Note(C6), 5)) * FadeOut(t, 0.6));
+    public static readonly AudioClip PowerUp = Notes("PowerUp", 0.6, () => [new(0, Note(C5), 7, 0.26, 0.3), new(0.1, Note(E5), 7, 0.26, 0.3), new(0.2, Note(G5), 7, 0.26, 0.3), new(0.3, Note(C6), 5, 0.26, 0.3)], loops: false, fadeOut: 0.02);
 
     public static readonly AudioClip Death = Clip("Death", 0.9, t =>
         0.5 * Envelope(t, 0.01, 2.2) * Glide(t + (0.006 * Sine(t, 7)), 620, 110, 0.9) * FadeOut(t, 0.9));
@@ -45,9 +43,8 @@ public static class GameClips
     public static readonly AudioClip Kiss = Clip("Kiss", 0.28, t =>
         0.55 * Envelope(t, 0.02, 16) * ((0.8 * Glide(t, 420, 1050, 0.12)) + (0.15 * Noise(t))) * FadeOut(t, 0.28));
 
-    public static readonly AudioClip Win = Clip("Win", 1.4, t =>
-        0.22 * (Pluck(t, 0, Note(C5), 6) + Pluck(t, 0.14, Note(E5), 6) + Pluck(t, 0.28, Note(G5), 6)
-            + Pluck(t, 0.42, Note(C6), 2.5) + Pluck(t, 0.42, Note(E6), 2.5)) * FadeOut(t, 1.4, 0.1));
+    public static readonly AudioClip Win = Notes("Win", 1.4, () =>
+        [new(0, Note(C5), 6, 0.22, 0.3), new(0.14, Note(E5), 6, 0.22, 0.3), new(0.28, Note(G5), 6, 0.22, 0.3), new(0.42, Note(C6), 2.5, 0.22, 0.3), new(0.42, Note(E6), 2.5, 0.22, 0.3)], loops: false, fadeOut: 0.1);
 
     public static readonly AudioClip Lose = Clip("Lose", 1.4, t =>
         0.3 * Reed(t + (t > 0.75 ? 0.004 * Sine(t, 6) : 0), Note(t < 0.25 ? G4 : t < 0.5 ? Fs4 : t < 0.75 ? F4 : E4))
@@ -59,7 +56,7 @@ public static class GameClips
     public static readonly AudioClip Click = Clip("Click", 0.05, t => 0.45 * Envelope(t, 0.001, 80) * (Sine(t, 950) + (0.3 * Noise(t))));
 
     /// <summary>Sixteen beats at 120 a minute that loop without a seam: a plucked bass and a soft arpeggio over C, A minor, F and G.</summary>
-    public static readonly AudioClip Music = Notes("Music", MusicBars * BarSeconds, MusicNotes);
+    public static readonly AudioClip Music = Notes("Music", MusicBars * BarSeconds, MusicNotes, loops: true);
 
     private const int MusicBars = 4;
     private const double BarSeconds = 2;

@@ -1,8 +1,8 @@
 using Platform.Audio;
 
 /// <summary>
-/// The few building blocks the game's sounds are made of: tones whose pitch glides, plucks that
-/// ring out, repeatable noise, and envelopes. A clip is described as a function of time and made
+/// The few building blocks the game's sounds are made of: tones whose pitch glides, plucked notes
+/// that ring out, repeatable noise, and envelopes. A clip is described as a function of time and made
 /// on first play, so start-up pays nothing for it.
 /// </summary>
 public static class Synth
@@ -29,8 +29,13 @@ public static class Synth
         });
     }
 
-    /// <summary>A looping mono clip of <paramref name="seconds"/> made on first play from the plucked notes <paramref name="notes"/> gives (see <see cref="Pluck"/>); a note ringing past the end carries on at the start, so the loop has no seam.</summary>
-    public static AudioClip Notes(string name, double seconds, Func<IReadOnlyList<PluckedNote>> notes)
+    /// <summary>
+    /// A mono clip of <paramref name="seconds"/> made on first play from the plucked notes
+    /// <paramref name="notes"/> gives. A looping clip carries a note that
+    /// rings past its end on at its start, so the loop has no seam; any other fades out over its
+    /// last <paramref name="fadeOut"/> seconds.
+    /// </summary>
+    public static AudioClip Notes(string name, double seconds, Func<IReadOnlyList<PluckedNote>> notes, bool loops, double fadeOut = 0.05)
     {
         ArgumentNullException.ThrowIfNull(notes);
         var frames = (int)Math.Round(seconds * SampleRate);
@@ -39,12 +44,13 @@ public static class Synth
             var samples = new float[frames];
             foreach (var note in notes())
             {
-                AddNote(samples, note);
+                AddNote(samples, note, loops);
             }
 
             for (var i = 0; i < frames; i++)
             {
-                samples[i] = Math.Clamp(samples[i], -1f, 1f);
+                var fade = loops ? 1 : FadeOut((double)i / SampleRate, seconds, fadeOut);
+                samples[i] = (float)Math.Clamp(samples[i] * fade, -1, 1);
             }
 
             return samples;
@@ -56,10 +62,10 @@ public static class Synth
     /// rotating phasor for the tone and its octave, a running product for the decay, until it has
     /// died away to a thousandth.
     /// </summary>
-    private static void AddNote(float[] samples, PluckedNote note)
+    private static void AddNote(float[] samples, PluckedNote note, bool wraps)
     {
-        var length = Math.Min((int)(6.9 / note.Decay * SampleRate), samples.Length);
         var start = (int)Math.Round(note.Start * SampleRate);
+        var length = Math.Min((int)(6.9 / note.Decay * SampleRate), wraps ? samples.Length : samples.Length - start);
         var step = Tau * note.Frequency / SampleRate;
         var (stepSin, stepCos) = Math.SinCos(step);
         var (stepSin2, stepCos2) = Math.SinCos(2 * step);
@@ -89,19 +95,6 @@ public static class Synth
     /// <summary>A soft square-ish tone: the fundamental with a little of its odd harmonics.</summary>
     public static double Reed(double t, double frequency) =>
         Sine(t, frequency) + (Sine(t, frequency * 3) / 5) + (Sine(t, frequency * 5) / 12);
-
-    /// <summary>A note that starts in a few milliseconds and rings out at <paramref name="decay"/> per second; 0 before it starts.</summary>
-    public static double Pluck(double t, double start, double frequency, double decay, double harmonic = 0.3)
-    {
-        var local = t - start;
-        if (local < 0)
-        {
-            return 0;
-        }
-
-        var attack = Math.Min(local / 0.004, 1);
-        return attack * Math.Exp(-decay * local) * (Sine(local, frequency) + (harmonic * Sine(local, frequency * 2)));
-    }
 
     /// <summary>Rises over <paramref name="attack"/> seconds, then falls away exponentially at <paramref name="decay"/> per second.</summary>
     public static double Envelope(double t, double attack, double decay) =>
