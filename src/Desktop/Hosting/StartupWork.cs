@@ -84,5 +84,6 @@ internal sealed class StartupWork : IDisposable
     {
         FontAtlas.Dispose();
         WorldFontAtlas.Dispose();
+        Input.Dispose();
     }
 }

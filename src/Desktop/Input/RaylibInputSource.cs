@@ -7,11 +7,17 @@ namespace Desktop.Input;
 
 /// <summary>
 /// Feeds the window's mouse, keys and touches to the engine, in game screen coordinates. Keys
-/// also come from the window's queue of key presses, so a tap that went down and up between two
-/// frames still counts.
+/// also come from the window's queue of key presses, and on X11 left clicks also from the
+/// server's own button events (<see cref="X11ButtonPresses"/>), so a tap that went down and up
+/// between two frames still counts.
 /// </summary>
-internal sealed class RaylibInputSource : IInputSource
+internal sealed class RaylibInputSource : IInputSource, IDisposable
 {
+    private readonly X11ButtonPresses? _serverPresses = X11ButtonPresses.TryOpen();
+    private bool _wasHeld;
+    private int _pressesSeenInState;
+    private int _pressesFromServer;
+
     /// <summary>Where the game is drawn in the window this frame; pointer positions are relative to it.</summary>
     public GameArea Area { get; set; } = GameArea.Fit(GameArea.AspectWidth, GameArea.AspectHeight);
 
@@ -20,6 +26,7 @@ internal sealed class RaylibInputSource : IInputSource
         var mouse = Raylib.GetMousePosition();
         input.PointerPosition = Area.ToScreen(mouse);
         input.PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.PrimaryPresses = HiddenPresses(input.PrimaryHeld, mouse);
 
         foreach (var (key, code) in KeyMap.Pairs)
         {
@@ -50,5 +57,42 @@ internal sealed class RaylibInputSource : IInputSource
 
             input.Touches.Add(new RawTouch(Raylib.GetTouchPointId(i), Area.ToScreen(position)));
         }
+    }
+
+    public void Dispose() => _serverPresses?.Dispose();
+
+    /// <summary>
+    /// The presses the state missed, with the one it shows: the server's presses in the window
+    /// beyond those the state rose for. The two come over separate connections, so either may be a
+    /// frame ahead; a press the state already showed is never counted twice.
+    /// </summary>
+    private int HiddenPresses(bool held, System.Numerics.Vector2 mouse)
+    {
+        var rose = held && !_wasHeld ? 1 : 0;
+        _wasHeld = held;
+        _pressesSeenInState += rose;
+        if (_serverPresses is null)
+        {
+            return 0;
+        }
+
+        var fromServer = _serverPresses.TakeLeftPresses();
+        var inWindow = mouse.X >= 0f && mouse.Y >= 0f && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
+        if (!Raylib.IsWindowFocused() || !inWindow)
+        {
+            // Clicks elsewhere are not the game's; the count starts level again.
+            _pressesFromServer = _pressesSeenInState;
+            return 0;
+        }
+
+        _pressesFromServer += fromServer;
+        var hidden = _pressesFromServer - _pressesSeenInState;
+        if (hidden <= 0)
+        {
+            return 0;
+        }
+
+        _pressesSeenInState = _pressesFromServer;
+        return hidden + rose;
     }
 }

@@ -76,7 +76,7 @@ internal sealed partial class MainSceneUi
         var bar = PlaceElement(canvas, "LevelBar", UiAnchor.Top, new Vector2(0f, -120f), new Vector2(900f, 130f)).Transform;
         bar.SceneObject.SetActive(false);
 
-        PlaceImage(bar, "Track", UiAnchor.Centre, Vector2.Zero, new Vector2(560f, 44f), new Color(0.1f, 0.05f, 0.2f, 0.35f), SpriteLibrary.Get("panel"), blocksPresses: true);
+        PlaceImage(bar, "Track", UiAnchor.Centre, Vector2.Zero, new Vector2(560f, 44f), new Color(0.1f, 0.05f, 0.2f, 0.35f), SpriteLibrary.RoundedPanel(560, 44, 22f), blocksPresses: true);
         Bar = PlaceImage(bar, "Fill", UiAnchor.Centre, Vector2.Zero, new Vector2(548f, 30f), Pink);
         Bar.Type = ImageType.Filled;
         Bar.FillMethod = FillMethod.Horizontal;
@@ -204,8 +204,13 @@ internal sealed partial class MainSceneUi
     }
 
     /// <summary>The light card of a panel, which takes the presses that miss its buttons.</summary>
-    private static Transform Card(Transform panel, Vector2 size, Vector2 position) =>
-        PlaceImage(panel, "Card", UiAnchor.Centre, position, size, new Color(1f, 0.97f, 0.98f), SpriteLibrary.Get("panel"), blocksPresses: true).Transform;
+    private static Transform Card(Transform panel, Vector2 size, Vector2 position)
+    {
+        // Painted at the size it is shown, with a crisp border over a soft shadow.
+        var card = PlacePanel(panel, "Card", UiAnchor.Centre, position, size, new Color(1f, 0.97f, 0.98f), 56f, border: new Color(1f, 0.78f, 0.86f));
+        card.RaycastTarget = true;
+        return card.Transform;
+    }
 
     /// <summary>A wide button with a caption whose localization code is the caption in capitals with underscores.</summary>
     private static Button BigButton(Transform parent, string name, string caption, Vector2 position, Color color)
