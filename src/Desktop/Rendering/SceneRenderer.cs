@@ -9,8 +9,9 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Draws the loaded scenes as a camera sees them into a render target: the sky, then the
-/// opaque meshes, then the see-through ones from far to near, then the flat things
+/// Draws the loaded scenes as a camera sees them into a render target: the opaque meshes
+/// (those that hold still merged into a few draws, see <see cref="StaticBatches"/>), then the sky
+/// behind them, then the see-through ones from far to near, then the flat things
 /// (particles, sprites, world texts, lines; see <see cref="EffectsRenderer"/>). It reads the
 /// scene and changes nothing in it.
 /// </summary>
@@ -68,11 +69,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform;
         var aspect = width / (float)height;
 
-        _sky.Set(settings.SkyTopColor.ToVector3(), settings.SkyHorizonColor.ToVector3(), eye.Right, eye.Up, eye.Forward, camera.FieldOfView, aspect, target);
-        Raylib.BeginShaderMode(_sky.Shader);
-        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
-
         Begin3D(camera, eye, aspect, width, height);
         var light = _snapshot.Light;
         var lightDirection = light is null ? DefaultLightDirection : light.Transform.Forward;
@@ -91,7 +87,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         _skinned.Draw(_snapshot.Skinned, _material, SetSurface);
+
+        // The sky behind the opaque meshes: only the pixels they left are shaded.
+        _sky.Set(settings.SkyTopColor.ToVector3(), settings.SkyHorizonColor.ToVector3(), eye.Right, eye.Up, eye.Forward, camera.FieldOfView, aspect, target);
+        Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        Raylib.BeginShaderMode(_sky.Shader);
+        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+
         foreach (var item in _snapshot.Transparent)
         {
             DrawItem(item);

@@ -8,8 +8,23 @@ namespace Desktop.Rendering;
 /// camera, and its height above the horizon blends the horizon colour into the top colour, so
 /// the horizon stays level when the camera tilts. Below the horizon it keeps the horizon colour.
 /// </summary>
+/// <remarks>
+/// The rectangle it is drawn on lies at the far end of the depth range, so it can be drawn after
+/// the opaque meshes and shade only the pixels they left uncovered.
+/// </remarks>
 internal sealed class SkyShader : IDisposable
 {
+    // The rectangle's corners come in the target's pixels, from its top left.
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform vec4 area;
+        void main()
+        {
+            gl_Position = vec4(vertexPosition.x / area.z * 2.0 - 1.0, 1.0 - vertexPosition.y / area.w * 2.0, 0.9999995, 1.0);
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         uniform vec3 topColor;
@@ -39,7 +54,7 @@ internal sealed class SkyShader : IDisposable
 
     public SkyShader()
     {
-        Shader = ShaderLoader.Load(null, FragmentSource, "sky");
+        Shader = ShaderLoader.Load(VertexSource, FragmentSource, "sky");
 
         _topColor = Raylib.GetShaderLocation(Shader, "topColor");
         _horizonColor = Raylib.GetShaderLocation(Shader, "horizonColor");
