@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -17,6 +18,8 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPost _acceptHit;
     private readonly List<IDynamicTreeProxy> _rayCandidates = [];
     private int[] _nodeStack = new int[64];
+    private ulong[] _sortKeys = new ulong[16];
+    private RaycastHit[] _sortedHits = new RaycastHit[16];
     private readonly List<RaycastHit> _rayHits = [];
     private int _queryMask;
     private bool _queryHitsTriggers;
@@ -75,21 +78,20 @@ public sealed partial class PhysicsWorld
         FindCandidates(origin, direction, maxDistance);
         foreach (var candidate in _rayCandidates)
         {
-            if (!AcceptProxy(candidate))
+            if (!TryAccept(candidate, out var shape, out var collider))
             {
                 continue;
             }
 
-            var shape = (RigidBodyShape)candidate;
-            if (shape.RayCast(in jOrigin, in jDirection, out var normal, out var lambda)
+            if (ShapeRayCast.RayCast(shape, in jOrigin, in jDirection, out var normal, out var lambda)
                 && lambda <= maxDistance
                 && !IsInside(normal, lambda))
             {
-                _rayHits.Add(new RaycastHit(_byShape[shape.ShapeId], origin + (direction * lambda), normal.ToNumerics(), lambda));
+                _rayHits.Add(new RaycastHit(collider, origin + (direction * lambda), normal.ToNumerics(), lambda));
             }
         }
 
-        _rayHits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        SortByDistance();
         return true;
     }
 
@@ -177,6 +179,55 @@ public sealed partial class PhysicsWorld
         var enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
         var exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, length));
         return enter <= exit;
+    }
+
+    /// <summary>
+    /// Nearest first, equal distances in the order found. Sorted as one number per hit (its
+    /// distance's bits above its index; distances are never negative), which is many times faster
+    /// than moving the hits themselves about or comparing them through a delegate.
+    /// </summary>
+    private void SortByDistance()
+    {
+        var count = _rayHits.Count;
+        if (count < 2)
+        {
+            return;
+        }
+
+        if (_sortKeys.Length < count)
+        {
+            _sortKeys = new ulong[Math.Max(count, _sortKeys.Length * 2)];
+            _sortedHits = new RaycastHit[_sortKeys.Length];
+        }
+
+        var hits = CollectionsMarshal.AsSpan(_rayHits);
+        var keys = _sortKeys.AsSpan(0, count);
+        for (var i = 0; i < count; i++)
+        {
+            // Adding 0 turns a negative zero into zero, whose bits sort first.
+            keys[i] = ((ulong)BitConverter.SingleToUInt32Bits(hits[i].Distance + 0f) << 32) | (uint)i;
+        }
+
+        keys.Sort();
+        var sorted = _sortedHits.AsSpan(0, count);
+        for (var i = 0; i < count; i++)
+        {
+            sorted[i] = hits[(int)(uint)keys[i]];
+        }
+
+        sorted.CopyTo(hits);
+        sorted.Clear();
+    }
+
+    /// <summary>The candidate's shape and collider, when the query's layers and trigger setting take it.</summary>
+    private bool TryAccept(IDynamicTreeProxy proxy, out RigidBodyShape shape, out Collider collider)
+    {
+        shape = (proxy as RigidBodyShape)!;
+        collider = null!;
+        return shape is not null
+            && _byShape.TryGetValue(shape.ShapeId, out collider!)
+            && (_queryMask & (1 << (collider.SceneObject.Layer & 31))) != 0
+            && (_queryHitsTriggers || !collider.IsTrigger);
     }
 
     private bool AcceptProxy(IDynamicTreeProxy proxy) =>

@@ -48,10 +48,16 @@ public static class CSVReader
             columns[j] = header[fields[j]].ToString();
         }
 
+        var lineStart = headerEnd + breakLength;
         var culture = CultureInfo.CurrentCulture;
         var scratch = new CellScratch();
-        var rows = new List<Dictionary<string, object>>();
-        var lineStart = headerEnd + breakLength;
+
+        // The last text of each column: a row that repeats it shares the string instead of making another.
+        var lastTexts = new string?[columns.Length];
+        // A row per line break of a file that ends its lines one way: sized once, the list does not
+        // regrow on the large object heap (a file that mixes them may still make it grow).
+        var rest = text[lineStart..];
+        var rows = new List<Dictionary<string, object>>(Math.Max(rest.Count('\n'), rest.Count('\r')) + 1);
         while (lineStart <= text.Length)
         {
             var lineEnd = NextLineBreak(text, lineStart, out breakLength);
@@ -68,7 +74,7 @@ public static class CSVReader
             var row = new Dictionary<string, object>(count, StringComparer.Ordinal);
             for (var j = 0; j < count; j++)
             {
-                row[columns[j]] = ReadCell(line[fields[j]], culture, ref scratch);
+                row[columns[j]] = ReadCell(line[fields[j]], culture, ref scratch, ref lastTexts[j]);
             }
 
             rows.Add(row);
@@ -155,7 +161,7 @@ public static class CSVReader
     /// One cell: the field without its outer quotes and backslashes, "&lt;br&gt;" as a line feed, then
     /// an integer or a float when it reads as one in the current culture, else the text.
     /// </summary>
-    private static object ReadCell(ReadOnlySpan<char> field, CultureInfo culture, ref CellScratch scratch)
+    private static object ReadCell(ReadOnlySpan<char> field, CultureInfo culture, ref CellScratch scratch, ref string? lastText)
     {
         var cell = field.Trim('"');
         if (cell.ContainsAny('\\', '<'))
@@ -174,7 +180,12 @@ public static class CSVReader
             return number;
         }
 
-        return cell.ToString();
+        if (lastText is null || !cell.SequenceEqual(lastText))
+        {
+            lastText = cell.ToString();
+        }
+
+        return lastText;
     }
 
     /// <summary>A buffer for the cells that change when unescaped, reused along one table.</summary>

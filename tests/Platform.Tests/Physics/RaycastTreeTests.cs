@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Physics;
+using Platform.Physics.Internal;
 using static Platform.Tests.Physics.PhysicsFixture;
 using PhysicsQueries = Platform.Physics.Physics;
 
@@ -81,6 +82,64 @@ public class RaycastTreeTests
         Assert.True(compared > 300, $"only {compared} rays were clear of borderline cases");
 
         float Next(float min, float max) => min + ((max - min) * (float)random.NextDouble());
+    }
+
+    [Fact]
+    public void The_closed_form_box_test_agrees_with_the_general_shape_test()
+    {
+        using var host = Host();
+        var random = new Random(1617);
+        var colliders = new List<BoxCollider>();
+        for (var i = 0; i < 40; i++)
+        {
+            var box = new SceneObject($"Box {i}");
+            box.Transform.Position = new Vector3(Next(-5f, 5f), Next(-5f, 5f), Next(-5f, 5f));
+            box.Transform.Rotation = RandomRotation();
+            if (i % 2 == 1)
+            {
+                // A box on a turned child of a body, off its centre: a box placed in its body's frame.
+                var body = new SceneObject($"Body {i}");
+                body.Transform.Position = box.Transform.Position + new Vector3(0.5f, 0f, 0f);
+                body.Transform.Rotation = RandomRotation();
+                body.AddComponent<RigidBody>(rb => rb.IsKinematic = true);
+                box.Transform.SetParent(body.Transform);
+            }
+
+            colliders.Add(box.AddComponent<BoxCollider>(c =>
+            {
+                c.Size = new Vector3(Next(0.3f, 3f), Next(0.3f, 3f), Next(0.3f, 3f));
+                c.Center = i % 2 == 0 ? Vector3.Zero : new Vector3(Next(-1f, 1f), Next(-1f, 1f), 0f);
+            }));
+        }
+
+        host.Step(1);
+        var compared = 0;
+        for (var ray = 0; ray < 2_000; ray++)
+        {
+            // Aimed near the box, so that most rays hit it and the rest pass close by.
+            var collider = colliders[ray % colliders.Count];
+            var from = new Vector3(Next(-9f, 9f), Next(-9f, 9f), Next(-9f, 9f));
+            var towards = collider.Transform.Position + new Vector3(Next(-1.5f, 1.5f), Next(-1.5f, 1.5f), Next(-1.5f, 1.5f));
+            var origin = from.ToJitter();
+            var direction = Vector3.Normalize(towards - from).ToJitter();
+            var shape = collider._shape!;
+            // The general test now and then reports a grazing ray as a hit millions of units away: a miss.
+            var expected = shape.RayCast(in origin, in direction, out var expectedNormal, out var expectedLambda) && expectedLambda < 100f;
+            var actual = ShapeRayCast.RayCast(shape, in origin, in direction, out var normal, out var lambda);
+
+            Assert.True(expected == actual, $"ray {ray} on {shape.GetType().Name}: general {expected} at {expectedLambda} normal {expectedNormal}, closed form {actual} at {lambda}");
+            if (expected)
+            {
+                Assert.Equal(expectedLambda, lambda, 1e-3f);
+                AssertNear(expectedNormal.ToNumerics(), normal.ToNumerics(), 1e-2f);
+                compared++;
+            }
+        }
+
+        Assert.True(compared > 500, $"only {compared} rays hit");
+
+        float Next(float min, float max) => min + ((max - min) * (float)random.NextDouble());
+        Quaternion RandomRotation() => Quaternion.Normalize(new Quaternion(Next(-1f, 1f), Next(-1f, 1f), Next(-1f, 1f), Next(-1f, 1f)));
     }
 
     /// <summary>Where a ray enters and leaves a box, or null; a ray from inside enters at 0.</summary>
