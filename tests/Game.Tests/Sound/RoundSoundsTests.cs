@@ -49,6 +49,45 @@ public class RoundSoundsTests
     }
 
     [Theory]
+    [InlineData("Knock")]
+    [InlineData("PowerUp")]
+    [InlineData("Death")]
+    [InlineData("Flag")]
+    public void Each_moment_of_her_climb_is_heard_in_the_frame_it_happens(string sound)
+    {
+        var level = sound switch
+        {
+            "Knock" => TestLevel.Json(obstacles: """{ "side": "left", "bottom": 2.5, "top": 3.5 }"""),
+            "PowerUp" => TestLevel.Json(powerups: "3"),
+            "Flag" => TestLevel.Json(finishHeight: 4f),
+            _ => TestLevel.Json(),
+        };
+        using var game = new RoundHost(level).Start();
+        game.Launch();
+        if (sound is "Knock" or "PowerUp")
+        {
+            game.TapAtProbeHeight(3f);
+        }
+
+        var heroine = game.Heroine;
+        Func<bool> happened = sound switch
+        {
+            "Knock" => () => heroine._falling,
+            "PowerUp" => () => heroine._powerup,
+            "Death" => () => heroine._dead,
+            _ => () => game.Level.IsFinishPhase(),
+        };
+        Assert.True(game.Host.StepUntil(happened, 600), $"the {sound} moment came");
+        Assert.Equal(game.Engine.Time.FrameCount, Assert.Single(Effects(game), r => r.Clip.Name == sound).Frame);
+
+        if (sound == "Flag")
+        {
+            game.Host.StepSeconds(PlimsyWoman.FinishJumpDuration + 0.1f);
+            Assert.Contains(Effects(game), r => r.Clip == GameClips.Kiss);
+        }
+    }
+
+    [Theory]
     [InlineData(true, "Win")]
     [InlineData(false, "Lose")]
     public void The_end_panels_play_their_tune_the_reward_ticks_up_and_buttons_click(bool win, string tune)
