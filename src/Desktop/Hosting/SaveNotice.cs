@@ -1,5 +1,6 @@
 using System.Numerics;
 using Desktop.Rendering.Ui;
+using Platform;
 using Platform.Storage;
 using Raylib_cs;
 
@@ -13,7 +14,11 @@ namespace Desktop.Hosting;
 internal sealed class SaveNotice
 {
     public const float ShowSeconds = 6f;
+    /// <summary>The headline when the game's tables do not say it in the current language.</summary>
     public const string Headline = "Progress could not be saved";
+
+    /// <summary>The code of the headline in the localization tables.</summary>
+    public const string HeadlineCode = "SAVE_FAILED";
 
     private string? _reason;
     private float _secondsLeft;
@@ -33,18 +38,21 @@ internal sealed class SaveNotice
 
     public void Advance(float seconds) => _secondsLeft -= seconds;
 
-    public void Draw(UiFont font, GameArea area)
+    public void Draw(UiFont font, GameArea area, Engine engine)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         if (Showing is not { } reason)
         {
             return;
         }
 
+        var headline = engine.Scenes.FindFirst<LocalizationManager>()?.GetUIStringFromCode(HeadlineCode, Headline) ?? Headline;
+
         var margin = area.Width * 0.04f;
         var height = area.Height * 0.075f;
         Raylib.DrawRectangleRounded(new Rectangle(area.X + margin, area.Y + margin, area.Width - (2 * margin), height), 0.3f, 8, new Raylib_cs.Color(20, 20, 30, 225));
         var lineHeight = height * 0.36f;
-        Line(font, Headline, area, margin, area.Y + margin + (height * 0.1f), lineHeight, new Raylib_cs.Color(255, 209, 102, 255));
+        Line(font, headline, area, margin, area.Y + margin + (height * 0.1f), lineHeight, new Raylib_cs.Color(255, 209, 102, 255));
         Line(font, reason, area, margin, area.Y + margin + (height * 0.52f), lineHeight * 0.8f, Raylib_cs.Color.White);
     }
 

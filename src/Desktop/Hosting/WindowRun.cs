@@ -104,7 +104,7 @@ internal static class WindowRun
             view.Draw(engine, area);
             timings?.Lap(FrameSection.View);
             ui.Draw(engine, area);
-            notice.Draw(font, area);
+            notice.Draw(font, area, engine);
             timings?.Lap(FrameSection.Ui);
             frame++;
             var last = frame >= options.Frames;
