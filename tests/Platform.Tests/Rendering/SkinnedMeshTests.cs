@@ -111,6 +111,8 @@ public class SkinnedMeshTests
     public void Skinning_again_allocates_nothing()
     {
         using var chain = new Chain();
+        chain.Renderer.SetBlendShapeWeight(0, 40f);
+        chain.Segment.SetStretch(1.5f);
         chain.Renderer.Skin();
         var before = GC.GetAllocatedBytesForCurrentThread();
         chain.Renderer.Skin();
