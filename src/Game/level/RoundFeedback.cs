@@ -17,7 +17,7 @@ public sealed class RoundFeedback : LocalSingleton<RoundFeedback>
 {
     public const float PopupSeconds = 0.9f;
     public const float PopupRise = 1.1f;
-    public const float MultiplierSeconds = 1.6f;
+    public const float MultiplierSeconds = 1f;
     public const float ShakeSeconds = 0.35f;
     public const float ShakeDegrees = 1.6f;
     public const float ConfettiLifetime = 3f;

@@ -42,7 +42,7 @@ internal sealed partial class MainSceneUi
 
         Confetti = confetti.SceneObject.AddComponent<ScreenConfetti>(c => c.Pieces = pieces);
 
-        MultiplierText = Outlined(PlaceLabel(canvas, "Multiplier", UiAnchor.Centre, new Vector2(0f, 560f), "x1", 300, new Color(1f, 0.8f, 0.15f)), 12f);
+        MultiplierText = Outlined(PlaceLabel(canvas, "Multiplier", UiAnchor.Centre, new Vector2(0f, -330f), "x1", 300, new Color(1f, 0.8f, 0.15f)), 12f);
 
         var cue = PlaceLocalizedLabel(canvas, "LeapCue", UiAnchor.Centre, new Vector2(0f, -430f), "TAP_FOR_BONUS", "TAP NOW FOR A BONUS!", 76, Color.White);
         Outlined(cue, 8f);
