@@ -69,7 +69,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform;
         var aspect = width / (float)height;
 
-        Begin3D(camera, eye, aspect, width, height);
+        var frustum = Begin3D(camera, eye, aspect, width, height);
         var light = _snapshot.Light;
         var lightDirection = light is null ? DefaultLightDirection : light.Transform.Forward;
         var lightColor = light is null ? Vector3.One : light.Color.ToVector3() * light.Intensity;
@@ -86,7 +86,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawItem(item);
         }
 
-        _skinned.Draw(_snapshot.Skinned, _material, SetSurface);
+        _skinned.Draw(_snapshot.Skinned, _material, SetSurface, frustum);
 
         // The sky behind the opaque meshes: only the pixels they left are shaded.
         _sky.Set(settings.SkyTopColor.ToVector3(), settings.SkyHorizonColor.ToVector3(), eye.Right, eye.Up, eye.Forward, camera.FieldOfView, aspect, target);
@@ -121,20 +121,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
     }
 
-    private static void Begin3D(Camera camera, Platform.Transform eye, float aspect, int width, int height)
+    /// <summary>Sets the camera's matrices and the 3D state; returns what the camera sees.</summary>
+    private static ViewFrustum Begin3D(Camera camera, Platform.Transform eye, float aspect, int width, int height)
     {
+        var projection = ViewProjection.Projection(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
+        var view = ViewProjection.View(eye.Position, eye.Rotation);
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(ViewProjection.ToRaylib(ViewProjection.Projection(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane)));
+        Rlgl.MultMatrixf(ViewProjection.ToRaylib(projection));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(ViewProjection.ToRaylib(ViewProjection.View(eye.Position, eye.Rotation)));
+        Rlgl.MultMatrixf(ViewProjection.ToRaylib(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
+        return new ViewFrustum(view * projection);
     }
 
     private static void End3D(int width, int height)

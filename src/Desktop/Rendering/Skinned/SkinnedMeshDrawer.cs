@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Rendering;
+using Desktop.Rendering;
 using Raylib_cs;
 using RaylibMesh = Raylib_cs.Mesh;
 
@@ -19,8 +20,12 @@ internal sealed unsafe class SkinnedMeshDrawer : IDisposable
     private readonly HashSet<SkinnedMeshRenderer> _drawn = [];
     private readonly List<SkinnedMeshRenderer> _gone = [];
 
-    /// <summary>Skins and draws every renderer with the surface shader's material, whose per-surface values the caller sets through <paramref name="setSurface"/>.</summary>
-    public void Draw(List<SkinnedMeshRenderer> renderers, Raylib_cs.Material material, Action<Platform.Rendering.Material> setSurface)
+    /// <summary>
+    /// Skins and draws every renderer with the surface shader's material, whose per-surface values
+    /// the caller sets through <paramref name="setSurface"/>; a body wholly outside <paramref name="frustum"/>
+    /// is skinned but neither sent nor drawn.
+    /// </summary>
+    public void Draw(List<SkinnedMeshRenderer> renderers, Raylib_cs.Material material, Action<Platform.Rendering.Material> setSurface, in ViewFrustum frustum)
     {
         _drawn.Clear();
         foreach (var renderer in renderers)
@@ -31,6 +36,12 @@ internal sealed unsafe class SkinnedMeshDrawer : IDisposable
             }
 
             renderer.Skin();
+            _drawn.Add(renderer);
+            if (!InView(renderer.SkinnedVertices, frustum))
+            {
+                continue;
+            }
+
             var gpu = GpuMeshOf(renderer, mesh);
             fixed (Vector3* positions = renderer.SkinnedVertices)
             fixed (Vector3* normals = renderer.SkinnedNormals)
@@ -42,7 +53,6 @@ internal sealed unsafe class SkinnedMeshDrawer : IDisposable
 
             setSurface(renderer.DrawnMaterial);
             Raylib.DrawMesh(gpu, material, Matrix4x4.Identity);
-            _drawn.Add(renderer);
         }
 
         ReleaseGone();
@@ -56,6 +66,20 @@ internal sealed unsafe class SkinnedMeshDrawer : IDisposable
         }
 
         _uploaded.Clear();
+    }
+
+    /// <summary>Whether the skinned body's bounds may be in view (software drivers pay for every vertex, seen or not).</summary>
+    private static bool InView(ReadOnlySpan<Vector3> vertices, in ViewFrustum frustum)
+    {
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        foreach (var vertex in vertices)
+        {
+            min = Vector3.Min(min, vertex);
+            max = Vector3.Max(max, vertex);
+        }
+
+        return frustum.MayContain(min, max);
     }
 
     private RaylibMesh GpuMeshOf(SkinnedMeshRenderer renderer, Platform.Rendering.Mesh mesh)

@@ -47,6 +47,12 @@ internal sealed class UiRenderer : IDisposable
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
         foreach (var graphic in _graphics)
         {
+            // A graphic drawn fully see-through (an idle fader, a faded-out panel) changes no pixel.
+            if (graphic.DrawColor.ToRaylib().A == 0)
+            {
+                continue;
+            }
+
             switch (graphic)
             {
                 case Image image:
