@@ -41,31 +41,10 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable, IMeshUpload
     public static Mesh Upload(MeshGeometry geometry)
     {
         var count = geometry.Positions.Count;
-        var mesh = new Mesh
-        {
-            VertexCount = count,
-            TriangleCount = geometry.TriangleCount,
-
-            // Raylib frees these with its own allocator when the mesh is unloaded.
-            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
-            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(geometry.Indices.Count * sizeof(ushort))),
-        };
-
+        var mesh = GpuMeshBuffers.Allocate(count, geometry.Indices.Count);
         for (var i = 0; i < count; i++)
         {
-            var p = geometry.Positions[i];
-            var n = geometry.Normals[i];
-            var t = geometry.TexCoords[i];
-            mesh.Vertices[(i * 3) + 0] = p.X;
-            mesh.Vertices[(i * 3) + 1] = p.Y;
-            mesh.Vertices[(i * 3) + 2] = p.Z;
-            mesh.Normals[(i * 3) + 0] = n.X;
-            mesh.Normals[(i * 3) + 1] = n.Y;
-            mesh.Normals[(i * 3) + 2] = n.Z;
-            mesh.TexCoords[(i * 2) + 0] = t.X;
-            mesh.TexCoords[(i * 2) + 1] = t.Y;
+            GpuMeshBuffers.SetVertex(mesh, i, geometry.Positions[i], geometry.Normals[i], geometry.TexCoords[i]);
         }
 
         for (var i = 0; i < geometry.Indices.Count; i++)

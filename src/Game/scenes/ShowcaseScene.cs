@@ -153,26 +153,6 @@ public static class ShowcaseScene
         PlaceLabel(button.Transform, "Button Text", UiAnchor.Centre, Vector2.Zero, "Oyna / Play", 64, Color.White);
     }
 
-    /// <summary>Shows what a camera sees on its raw image, rendered afresh every few frames.</summary>
-    private sealed class CameraPicture : Component
-    {
-        private const int Size = 256;
-        private const int FramesBetweenRenders = 10;
-
-        [Authored]
-        internal Camera? _camera;
-
-        protected override void Update()
-        {
-            if (_camera is null || Time.FrameCount % FramesBetweenRenders != 1)
-            {
-                return;
-            }
-
-            GetComponent<RawImage>()!.Texture = Engine.RenderBackend.RenderCameraToTexture(_camera, Size, Size);
-        }
-    }
-
     /// <summary>Sweeps its filled image from empty to full every few seconds.</summary>
     private sealed class FillSweep : Component
     {

@@ -29,11 +29,12 @@ public static partial class WorldScene
         PlacePanel(canvas, "Faces Frame", UiAnchor.Top, new Vector2(0f, -380f), new Vector2(1000f, 500f), Color.White, 28f, Ink);
         var picture = PlaceElement(canvas, "Faces", UiAnchor.Top, new Vector2(0f, -380f), new Vector2(980f, 480f)).SceneObject;
         picture.AddComponent<RawImage>(r => r.RaycastTarget = false);
-        picture.AddComponent<CloseUp>(c =>
+        picture.AddComponent<CameraPicture>(c =>
         {
             c._camera = camera;
             c._width = 640;
             c._height = 320;
+            c._framesBetweenRenders = 2;
         });
 
         (string Name, string Code, string English, Action<CharacterFace> Act)[] buttons =

@@ -120,33 +120,11 @@ internal sealed unsafe class SkinnedMeshDrawer : IDisposable
     private static RaylibMesh Upload(Platform.Rendering.Mesh source)
     {
         var count = source.VertexCount;
-        var gpu = new RaylibMesh
-        {
-            VertexCount = count,
-            TriangleCount = source.Triangles.Length / 3,
-
-            // Raylib frees these with its own allocator when the mesh is unloaded.
-            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
-            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
-            Colors = (byte*)Raylib.MemAlloc((uint)(count * 4)),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(source.Triangles.Length * sizeof(ushort))),
-        };
-
+        var gpu = GpuMeshBuffers.Allocate(count, source.Triangles.Length, colors: true);
         for (var i = 0; i < count; i++)
         {
-            var p = source.Vertices[i];
-            var n = source.Normals[i];
-            var uv = source.UV.Length == count ? source.UV[i] : Vector2.Zero;
+            GpuMeshBuffers.SetVertex(gpu, i, source.Vertices[i], source.Normals[i], source.UV.Length == count ? source.UV[i] : Vector2.Zero);
             var color = source.Colors.Length == count ? source.Colors[i] : Platform.Color.White;
-            gpu.Vertices[(i * 3) + 0] = p.X;
-            gpu.Vertices[(i * 3) + 1] = p.Y;
-            gpu.Vertices[(i * 3) + 2] = p.Z;
-            gpu.Normals[(i * 3) + 0] = n.X;
-            gpu.Normals[(i * 3) + 1] = n.Y;
-            gpu.Normals[(i * 3) + 2] = n.Z;
-            gpu.TexCoords[(i * 2) + 0] = uv.X;
-            gpu.TexCoords[(i * 2) + 1] = uv.Y;
             gpu.Colors[(i * 4) + 0] = ToByte(color.R);
             gpu.Colors[(i * 4) + 1] = ToByte(color.G);
             gpu.Colors[(i * 4) + 2] = ToByte(color.B);
