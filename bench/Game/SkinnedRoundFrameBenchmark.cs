@@ -35,6 +35,12 @@ public class SkinnedRoundFrameBenchmark
         {
             throw new InvalidOperationException($"Expected the heroine's and the prince's bodies, found {_bodies.Length}.");
         }
+
+        // The first skinning of a renderer makes its buffers, as the window's first frame does.
+        foreach (var body in _bodies)
+        {
+            body.Skin();
+        }
     }
 
     [IterationCleanup]
