@@ -9,7 +9,7 @@ internal static partial class LevelTemplateBuilder
     /// <summary>Skies whose top is darker than this (relative luminance) are night skies.</summary>
     private const float NightLuminance = 0.33f;
 
-    private const float StarDepth = 9f;
+    private const float StarDepth = 5f;
     private const float StarsPerUnitOfHeight = 1.4f;
 
     private static bool IsNight(LevelPalette palette) =>
@@ -27,11 +27,11 @@ internal static partial class LevelTemplateBuilder
             var across = ((i * 0.618034f) % 1f) - 0.5f;
             var up = Bottom + ((top - Bottom) * (i + 0.5f) / count);
             var star = Child(sky, $"Star {i + 1}");
-            star.Transform.LocalPosition = new Vector3(across * 7f, up, StarDepth + ((i % 3) * 0.7f));
+            star.Transform.LocalPosition = new Vector3(across * 3.2f, up, StarDepth + ((i % 3) * 0.5f));
             star.AddComponent<SpriteRenderer>(s =>
             {
-                s.Sprite = SpriteLibrary.Get("spark");
-                s.PixelsPerUnit = i % 4 == 0 ? 260f : 420f;
+                s.Sprite = SpriteLibrary.Get("star");
+                s.PixelsPerUnit = i % 4 == 0 ? 650f : 950f;
                 s.Color = new Color(1f, 0.96f, 0.82f);
                 s.Billboard = true;
             });
