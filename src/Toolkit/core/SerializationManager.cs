@@ -10,7 +10,13 @@ namespace Zentrel.Helper;
 /// After <see cref="Init"/>, JSON carries type names ("$type", and "$values" for collections),
 /// so a save keeps the classes of its objects. Reading resolves those names only through an
 /// allow-list (see <see cref="SaveTypeBinder"/>): save text comes from a file that anyone may
-/// edit, and a type name must never make it create an arbitrary class.
+/// edit, and a type name must never make it create an arbitrary class. Allowed without any
+/// configuration: plain values (numbers, texts, dates, GUIDs, big integers, the System.Numerics
+/// vectors), the System.Collections.Generic collections and arrays of allowed types, the
+/// toolkit's idle data types, and the game's own types marked [Serializable] (and enumerations)
+/// in the assemblies that reference the toolkit, except components, delegates and JSON
+/// converters. Every other type, framework types included, is refused unless
+/// <see cref="AllowType"/> names it.
 /// <para>
 /// Reading saved text has one way to fail: every kind of damage (broken JSON, a type name that
 /// is refused or not a text, a huge number that is not one, a number too large for its member)

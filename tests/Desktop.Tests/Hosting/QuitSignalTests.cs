@@ -13,7 +13,13 @@ public sealed partial class QuitSignalTests : IDisposable
     [Theory]
     [InlineData(2, 130)]
     [InlineData(15, 143)]
-    public void A_signal_stops_a_headless_run_with_its_final_save(int signal, int exitCode)
+    public void A_signal_stops_a_headless_run_with_its_final_save(int signal, int exitCode) =>
+        StopsWithItsFinalSave(["--headless"], signal, exitCode);
+
+    [WindowFact]
+    public void A_signal_closes_the_window_with_its_final_save() => StopsWithItsFinalSave([], 15, 143);
+
+    private void StopsWithItsFinalSave(string[] mode, int signal, int exitCode)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
         {
@@ -22,7 +28,7 @@ public sealed partial class QuitSignalTests : IDisposable
 
         var dataDir = Path.Combine(_folder.FullName, "data");
         var settings = Path.Combine(dataDir, SettingsStore.FileName);
-        var running = DesktopProcess.Start(AppContext.BaseDirectory, null, "--headless", "--scene", "Idle", "--frames", "2000000000", "--data-dir", dataDir);
+        var running = DesktopProcess.Start(AppContext.BaseDirectory, null, [.. mode, "--scene", "Idle", "--frames", "2000000000", "--data-dir", dataDir]);
 
         // The language is stored on the first frame: from then on the scene runs, and only its end writes the idle gold.
         var started = System.Diagnostics.Stopwatch.StartNew();
