@@ -19,8 +19,8 @@ public sealed class AutoplayPlayer : Component
 
     public const int DragFrames = 8;
 
-    /// <summary>How long an end panel shows before the bot presses its button.</summary>
-    public const float PanelSeconds = 0.8f;
+    /// <summary>How long an end panel shows before the bot presses its button: long enough for a win's coins to land in the wallet.</summary>
+    public const float PanelSeconds = 2.2f;
 
     /// <summary>Where in the leap to the prince (0 at the flag, 1 at his ledge) the bot taps for a multiplier.</summary>
     public const float MultiplierAim = 0.7f;

@@ -9,12 +9,12 @@ using Zentrel.Helper.UI;
 /// </summary>
 public sealed class TutorialGuide : Component
 {
-    /// <summary>Where the drag starts above her hips, and how far down it goes, in world units.</summary>
-    public static readonly Vector3 DragStart = new(0f, 0.4f, 0f);
-    public static readonly Vector3 DragReach = new(0f, -1.6f, 0f);
+    /// <summary>Where the drag starts from her position (at her feet): on her skirt; and how far down it goes, in world units.</summary>
+    public static readonly Vector3 DragStart = new(0f, 1.4f, 0f);
+    public static readonly Vector3 DragReach = new(0f, -1.5f, 0f);
 
-    /// <summary>Where the tap is shown, from her hips: on the wall side, where the grab happens.</summary>
-    public static readonly Vector3 TapOffset = new(-0.45f, 0.2f, 0f);
+    /// <summary>Where the tap is shown from her position: at her left foot, whose touch of the wall makes the grab.</summary>
+    public static readonly Vector3 TapOffset = new(-0.6f, 0.15f, 0f);
 
     /// <summary>Canvas units per second of the drag; scale units per second of the tap's press.</summary>
     public const float DragSpeed = 420f;
@@ -34,14 +34,14 @@ public sealed class TutorialGuide : Component
 
         _acting = code;
         var hand = TutorialHandUI.Instance;
-        var hips = PlimsyWoman.Instance.Transform.Position;
+        var feet = PlimsyWoman.Instance.Transform.Position;
         switch (code)
         {
             case FirstLevelHint.DragCode:
-                hand.ShowDragDrop(hips + DragStart, hips + DragStart + DragReach, DragSpeed);
+                hand.ShowDragDrop(feet + DragStart, feet + DragStart + DragReach, DragSpeed);
                 break;
             case FirstLevelHint.TapCode:
-                hand.ShowClick(hips + TapOffset, TapSpeed);
+                hand.ShowClick(feet + TapOffset, TapSpeed);
                 break;
             default:
                 hand.StopTutorial();

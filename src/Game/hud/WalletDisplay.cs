@@ -7,7 +7,7 @@ using Zentrel.Helper.UI;
 
 /// <summary>
 /// Shows the coin wallet in the HUD's currency panel. The wallet is paid when a win is decided;
-/// the panel keeps showing the old total until the win panel has rolled its reward, then the
+/// the panel keeps showing the old total until the win panel has mostly rolled its reward, then the
 /// coins burst from the reward and fly into the panel, each arrival ticking the total up with a
 /// punch, the last one landing on the stored total.
 /// </summary>
@@ -18,8 +18,8 @@ public sealed class WalletDisplay : Component
     /// <summary>Where the coins burst from: the win panel's reward.</summary>
     [Authored] internal RectTransform? _rewardSource;
 
-    /// <summary>Seconds from the win panel's appearance to the burst: the reward's roll.</summary>
-    [Authored] internal float _burstDelay = 1f;
+    /// <summary>Seconds from the win panel's appearance to the burst, once the reward has mostly rolled up.</summary>
+    [Authored] internal float _burstDelay = 0.5f;
 
     internal int _shown;
     internal int _target;

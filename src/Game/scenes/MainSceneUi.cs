@@ -102,7 +102,7 @@ internal sealed partial class MainSceneUi
     /// <summary>The hand that acts the hint out, its fingertip on the point it shows; placed from the canvas centre, as world points convert.</summary>
     private static void BuildTutorialHand(Transform canvas)
     {
-        var hand = PlaceImage(canvas, "TutorialHand", UiAnchor.Centre, Vector2.Zero, new Vector2(150f, 150f), Color.White, SpriteLibrary.Get("hand"));
+        var hand = PlaceImage(canvas, "TutorialHand", UiAnchor.Centre, Vector2.Zero, new Vector2(200f, 200f), Color.White, SpriteLibrary.Get("hand"));
         hand.RectTransform.Pivot = GameSprites.HandFingertip;
         hand.SceneObject.AddComponent<TutorialHandUI>(t =>
         {
