@@ -16,7 +16,9 @@ public static class GameScenes
         scenes.Register(5, RunnerScene.Name, RunnerScene.Build);
         scenes.Register(6, EffectsScene.Name, EffectsScene.Build);
         scenes.Register(7, PlaygroundScene.Name, PlaygroundScene.Build);
+        scenes.Register(8, WidgetsScene.Name, WidgetsScene.Build);
         scenes.Register(9, DialogueScene.Name, DialogueScene.Build);
         scenes.Register(10, WorldScene.Name, WorldScene.Build);
+        scenes.Register(18, WidgetsSecondScene.Name, WidgetsSecondScene.Build);
     }
 }

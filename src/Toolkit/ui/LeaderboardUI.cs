@@ -37,6 +37,9 @@ public class LeaderboardUI : Component
 
     public void SetName(int index, string name) => Row(index, nameof(SetName))?.SetNameText(name);
 
+    /// <summary>Row <paramref name="index"/>, to place or style it beyond what the board forwards; none (with a warning) outside the rows.</summary>
+    public LeaderboardInstanceUI? GetInstance(int index) => Row(index, nameof(GetInstance));
+
     public int GetInstanceCount() => _instanceCount;
 
     protected override void Awake()
