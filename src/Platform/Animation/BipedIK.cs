@@ -7,7 +7,7 @@ namespace Platform.Animation;
 /// moves the pelvis (and with it the spine, head and arm roots) toward its target; then each
 /// two-bone limb reaches for its hand or foot target from wherever the body now is, so pinned hands
 /// and feet stay put. A target beyond reach lengthens the limb, up to <see cref="MaxStretch"/>
-/// times its length, which stretches the bones' <see cref="LimbSegment"/> visuals with it.
+/// times its length, which the bones' <see cref="LimbSegment"/> pass on to the skin.
 /// </summary>
 public sealed class BipedIK : Component
 {
