@@ -12,7 +12,19 @@ public sealed partial class Mesh
     public string GetBlendShapeName(int index) => _blendShapes[index].Name;
 
     /// <summary>The index of the first blend shape named exactly <paramref name="name"/>; −1 when none is.</summary>
-    public int GetBlendShapeIndex(string name) => _blendShapes.FindIndex(s => s.Name == name);
+    /// <remarks>A plain loop: faces look their shapes up every frame, and a predicate would allocate each time.</remarks>
+    public int GetBlendShapeIndex(string name)
+    {
+        for (var i = 0; i < _blendShapes.Count; i++)
+        {
+            if (_blendShapes[i].Name == name)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     /// <summary>
     /// Adds a blend shape from a full-weight shift per vertex (zero for the vertices it leaves
