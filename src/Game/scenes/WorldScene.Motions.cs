@@ -52,7 +52,7 @@ public static partial class WorldScene
         for (var i = 0; i < 4; i++)
         {
             var light = new SceneObject($"Blinking Light {i + 1}");
-            light.Transform.Position = At(900f + ((i % 2) * 110f), FirstRowY - 40f + ((i / 2) * 90f), 0.1f);
+            light.Transform.Position = At(885f + ((i % 2) * 100f), FirstRowY - 40f + ((i / 2) * 90f), 0.1f);
             light.AddComponent<SpriteRenderer>(s =>
             {
                 s.Sprite = SpriteLibrary.Get("star");
@@ -62,7 +62,7 @@ public static partial class WorldScene
             light.AddComponent<RandomBlinkFadeLight>(l => l.InstantChange = i == 3);
         }
 
-        Caption(canvas, "Blink Lights Caption", 960f, FirstRowY - CaptionDrop, "WORLD_LIGHTS", "Blinking lights");
+        Caption(canvas, "Blink Lights Caption", 935f, FirstRowY - CaptionDrop, "WORLD_LIGHTS", "Blinking lights");
 
         var belt = Place("Scrolling Belt", PrimitiveShape.Quad, At(150f, SecondRowY), new Vector3(unit * 1.7f, unit * 0.9f, 1f), new Material("Belt", Color.White) { MainTexture = Stripes(), Unlit = true });
         belt.Transform.EulerAngles = new Vector3(0f, 180f, 0f);

@@ -51,7 +51,7 @@ public static partial class WorldScene
         PlaceLight(new Vector3(28f, 205f, 0f), 0.85f);
 
         var canvas = PlaceCanvas().Transform;
-        PlaceLocalizedLabel(canvas, "Title", UiAnchor.Top, new Vector2(0f, -70f), "WORLD_TITLE", "World behaviours", 60, Ink);
+        PlaceLocalizedLabel(canvas, "Title", UiAnchor.Top, new Vector2(-90f, -70f), "WORLD_TITLE", "World behaviours", 56, Ink, new Vector2(760f, 76f));
         PlaceLanguagePill(canvas, Ink);
 
         BuildFaces(canvas);
