@@ -95,7 +95,10 @@ internal sealed partial class MainSceneUi
         Points = points.SceneObject.AddComponent<SmoothNumberText>(s => s.Speed = 0.4f);
 
         // Under the heroine and above the language button; it never takes a press.
-        Hint = PlaceLabel(canvas, "FirstLevelHint", UiAnchor.Bottom, new Vector2(0f, 300f), string.Empty, 64, Ink).SceneObject.AddComponent<FirstLevelHint>();
+        var hint = PlaceLabel(canvas, "FirstLevelHint", UiAnchor.Bottom, new Vector2(0f, 300f), string.Empty, 64, Ink);
+        hint.OutlineWidth = 5f;
+        hint.OutlineColor = Color.White.WithAlpha(0.85f);
+        Hint = hint.SceneObject.AddComponent<FirstLevelHint>();
         BuildTutorialHand(canvas);
     }
 
