@@ -48,6 +48,9 @@ public sealed class CharacterFace : Component
 
     public void Sad() => Show(HumanoidFaceShapes.Sad);
 
+    /// <summary>Lets every expression go.</summary>
+    public void Relax() => Show(string.Empty);
+
     private IEnumerator BlinkProcess()
     {
         _blinker!.Enabled = false;

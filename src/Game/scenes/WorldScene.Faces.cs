@@ -37,6 +37,8 @@ public static partial class WorldScene
             c._framesBetweenRenders = 2;
         });
 
+        // Until a button is pressed, the faces go through their expressions by themselves.
+        var show = picture.AddComponent<FaceShow>(f => f._faces = [heroine, prince]);
         (string Name, string Code, string English, Action<CharacterFace> Act)[] buttons =
         [
             ("Blink", "WORLD_BLINK", "Blink", f => f.Blink()),
@@ -50,6 +52,7 @@ public static partial class WorldScene
             PlaceLocalizedLabel(button.Transform, $"{name} Caption", UiAnchor.Centre, Vector2.Zero, code, english, 40, Color.White, new Vector2(290f, 60f));
             button.OnClick.AddListener(() =>
             {
+                show.Stop();
                 act(heroine);
                 act(prince);
             });
