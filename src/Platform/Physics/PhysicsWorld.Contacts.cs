@@ -19,6 +19,11 @@ public sealed partial class PhysicsWorld
 {
     private static readonly ContactPoint[] NoContacts = [];
 
+    // A contact that pushed the bodies apart can break as they move within the same step: Jitter then
+    // clears its valid bit (0-3) but keeps its solver bit (4-7). Both count, or a fast glancing hit
+    // would change velocities with no callback on either side.
+    private const uint InTouchMask = ContactData.MaskContactAll | (ContactData.MaskContactAll << 4);
+
     private readonly PairFilter _broadPhaseFilter;
     private readonly HashSet<long> _ignoredBodyPairs = [];
     private readonly List<IDynamicTreeProxy> _overlapCandidates = [];
@@ -37,14 +42,23 @@ public sealed partial class PhysicsWorld
         CollisionExit,
     }
 
-    private void TrackContacts()
+    /// <summary>
+    /// Right after the world step, before anything moves a body by hand: setting a body's position
+    /// (joint projection) clears Jitter's contact bits, and the contact would go unseen.
+    /// </summary>
+    private void CollectSolidContacts()
     {
         (_pairs, _previousPairs) = (_previousPairs, _pairs);
         (_pairKeys, _previousPairKeys) = (_previousPairKeys, _pairKeys);
         _pairs.Clear();
         _pairKeys.Clear();
         _enters.Clear();
-        CollectSolidContacts();
+        CollectSolverContacts();
+    }
+
+    /// <summary>After the write-back: finds the trigger overlaps, then raises exits and enters.</summary>
+    private void TrackContacts()
+    {
         CollectTriggerOverlaps();
 
         foreach (var pair in _previousPairs)
@@ -67,13 +81,13 @@ public sealed partial class PhysicsWorld
         _enters.Clear();
     }
 
-    private void CollectSolidContacts()
+    private void CollectSolverContacts()
     {
         var contacts = _world!.RawData.Contacts;
         for (var i = 0; i < contacts.Length; i++)
         {
             ref var data = ref contacts[i];
-            if ((data.UsageMask & ContactData.MaskContactAll) == 0
+            if ((data.UsageMask & InTouchMask) == 0
                 || !_byShape.TryGetValue(data.Key.Key1, out var first)
                 || !_byShape.TryGetValue(data.Key.Key2, out var second)
                 || first.IsTrigger || second.IsTrigger
@@ -147,7 +161,7 @@ public sealed partial class PhysicsWorld
         var origin = data.Body1.Data.Position.ToNumerics();
         for (var i = 0; i < 4; i++)
         {
-            if ((data.UsageMask & (1u << i)) == 0)
+            if ((data.UsageMask & ((1u << i) | (1u << (i + 4)))) == 0)
             {
                 continue;
             }

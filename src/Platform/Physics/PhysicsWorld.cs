@@ -8,8 +8,8 @@ namespace Platform.Physics;
 /// <summary>
 /// The engine's physics over a Jitter2 world. Every fixed step (<see cref="GameTime.FixedDeltaTime"/>
 /// of scaled time, accumulated over frames) runs, in order: the fixed updates; kinematic and static
-/// bodies moved to their transforms; joints built; gravity, forces and drag; the world step;
-/// dynamic bodies written back to their transforms; the contact and trigger callbacks. Ray casts
+/// bodies moved to their transforms; joints built; gravity, forces and drag; the world step; the
+/// solid contacts read; joints projected; dynamic bodies written back to their transforms; the contact and trigger callbacks. Ray casts
 /// see transform changes made since the last step. The Jitter world is made when the first
 /// collider, body or joint arrives, so engines without physics pay nothing.
 /// </summary>
@@ -77,6 +77,7 @@ public sealed partial class PhysicsWorld : IDisposable
         BuildJoints();
         ApplyForces(step);
         _world.Step(step, multiThread: false);
+        CollectSolidContacts();
         ProjectJoints();
         WriteBack();
         TrackContacts();

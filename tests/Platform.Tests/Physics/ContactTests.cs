@@ -102,4 +102,64 @@ public class ContactTests
 
         Assert.Empty(journal.Entries);
     }
+
+    /// <summary>The contact that deflects a fast glancing shot can break again within the step it was solved in.</summary>
+    [Theory]
+    [InlineData(0.1f, 0.3f)]
+    [InlineData(2f, 0.3f)]
+    [InlineData(0.1f, 0.42f)]
+    public void A_fast_glancing_shot_at_a_free_body_is_reported_on_both_sides(float targetMass, float offset)
+    {
+        using var host = Host();
+        var target = Ball("Target", new Vector3(offset, 0f, 3f), radius: 0.35f);
+        var targetBody = target.GetComponent<RigidBody>()!;
+        targetBody.Mass = targetMass;
+        targetBody.UseGravity = false;
+        var targetJournal = target.AddComponent<ContactJournal>();
+        var shot = Ball("Shot", Vector3.Zero, radius: 0.15f);
+        var shotBody = shot.GetComponent<RigidBody>()!;
+        shotBody.UseGravity = false;
+        var shotJournal = shot.AddComponent<ContactJournal>();
+        host.Step();
+        shotBody.AddForce(new Vector3(0f, 0f, 15f), ForceMode.Impulse);
+
+        host.Step(20);
+
+        Assert.True(shotBody.Position.Z > 4f, "the shot flew past");
+        Assert.Equal(["collision enter Target", "collision exit Target"], shotJournal.Entries);
+        Assert.Equal(["collision enter Shot", "collision exit Shot"], targetJournal.Entries);
+        var hit = Assert.Single(shotJournal.Collisions);
+        Assert.True(hit.ContactCount > 0, "the enter carries the point where they met");
+        Assert.True(hit.GetContact(0).Normal.X < 0f, $"the normal {hit.GetContact(0).Normal} points from the target toward the shot");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    public void A_shot_that_knocks_a_weight_off_its_projected_joint_is_reported_on_both_sides(float offset)
+    {
+        using var host = Host();
+        var hook = Ball("Hook", new Vector3(offset, 1f, 3f), radius: 0.05f, kinematic: true);
+        var weight = Ball("Weight", new Vector3(offset, 0f, 3f), radius: 0.35f);
+        weight.GetComponent<RigidBody>()!.Mass = 0.1f;
+        weight.AddComponent<CharacterJoint>(j =>
+        {
+            j.ConnectedBody = hook.GetComponent<RigidBody>();
+            j.EnableProjection = true;
+            j.ProjectionDistance = 0f; // snapped back after every step it is knocked in
+        });
+        var weightJournal = weight.AddComponent<ContactJournal>();
+        var shot = Ball("Shot", Vector3.Zero, radius: 0.15f);
+        var shotBody = shot.GetComponent<RigidBody>()!;
+        shotBody.UseGravity = false;
+        var shotJournal = shot.AddComponent<ContactJournal>();
+        host.Step();
+        shotBody.AddForce(new Vector3(0f, 0f, 15f), ForceMode.Impulse);
+
+        host.Step(20);
+
+        Assert.True(shotBody.Velocity.Z < 14.9f, $"the shot was slowed, to {shotBody.Velocity}");
+        Assert.Equal("collision enter Weight", shotJournal.Entries.FirstOrDefault());
+        Assert.Equal("collision enter Shot", weightJournal.Entries.FirstOrDefault());
+    }
 }
