@@ -15,6 +15,8 @@ public class PlaygroundSceneTests
         host.Step();
         var weight = host.Engine.Scenes.FindAll<QuorvelRope>().Single().TailNode!;
         var rest = weight.Position;
+        var weightHits = 0;
+        weight.SceneObject.GetComponent<ColliderNotifier>()!.OnCollided += _ => weightHits++;
 
         host.StepSeconds(7f);
 
@@ -27,6 +29,7 @@ public class PlaygroundSceneTests
         Assert.Contains(PlaygroundClips.Shot, heard);
         Assert.Contains(PlaygroundClips.Hit, heard);
         Assert.Contains(PlaygroundClips.Break, heard);
+        Assert.True(weightHits >= 1, "the weight's own solid collider reported a shot");
         Assert.True(System.Numerics.Vector3.Distance(rest, weight.Position) < 2.2f, $"the weight still hangs on its rope, at {weight.Position}");
     }
 }

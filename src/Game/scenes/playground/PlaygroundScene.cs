@@ -120,13 +120,6 @@ public static class PlaygroundScene
         var look = Part(crate, "Look", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.9f), Wood);
         look.AddComponent<BoxCollider>();
 
-        // A shot can be turned away a moment before it touches; a trigger a little bigger than the box feels it come.
-        look.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(1.25f);
-            c.IsTrigger = true;
-        });
-
         var pieces = Child(crate, "Pieces", Vector3.Zero);
         for (var i = 0; i < 4; i++)
         {
@@ -146,11 +139,7 @@ public static class PlaygroundScene
         prize.SetActive(false);
         var centre = Child(crate, "Centre", new Vector3(0f, -0.35f, 0.1f));
 
-        var notifier = crate.AddComponent<ColliderNotifier>(n =>
-        {
-            n.IsTrigger = true;
-            n.RequiredTags = [PlaygroundShot.ProjectileTag];
-        });
+        var notifier = crate.AddComponent<ColliderNotifier>(n => n.RequiredTags = [PlaygroundShot.ProjectileTag]);
         var destructible = crate.AddComponent<DestructibleObject>(d =>
         {
             d.HideObjects = [look];
@@ -189,18 +178,7 @@ public static class PlaygroundScene
         var node = chain[^1];
         Part(node, "Ball", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.7f), new Color(0.93f, 0.3f, 0.45f));
         node.AddComponent<SphereCollider>(c => c.Radius = 0.35f);
-
-        // Likewise the light weight, which a shot can knock away before touching it.
-        node.AddComponent<SphereCollider>(c =>
-        {
-            c.Radius = 0.45f;
-            c.IsTrigger = true;
-        });
-        node.AddComponent<ColliderNotifier>(n =>
-        {
-            n.IsTrigger = true;
-            n.RequiredTags = [PlaygroundShot.ProjectileTag];
-        });
+        node.AddComponent<ColliderNotifier>(n => n.RequiredTags = [PlaygroundShot.ProjectileTag]);
         new SceneObject("Rope").AddComponent<QuorvelRope>(r =>
         {
             r.HeadNode = head.Transform;
