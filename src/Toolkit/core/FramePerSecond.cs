@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Platform;
 using Platform.UI;
 
@@ -15,29 +16,32 @@ public sealed class FramePerSecond : Component
     /// <summary>Dark blue.</summary>
     public static readonly Color TextColor = new(0f, 0f, 0.5f, 1f);
 
+    private static readonly CompositeFormat TextFormat = CompositeFormat.Parse("{0:0.0} ms ({1:0.} fps)");
+
     internal float _deltaTime;
 
-    private int _shownTenthsOfMs = -1;
-    private int _shownFps = -1;
     private string _text = string.Empty;
 
     /// <summary>The smoothed frame time in seconds.</summary>
     public float DeltaTime => _deltaTime;
 
-    /// <summary>The readout, e.g. "16.7 ms (60 fps)"; formatted again only when a shown digit changes.</summary>
+    /// <summary>The readout, e.g. "16.7 ms (60 fps)"; a new string is made only when the text changes.</summary>
     public string Text
     {
         get
         {
-            var ms = _deltaTime * 1000f;
-            var fps = 1f / _deltaTime;
-            var tenths = (int)MathF.Round(ms * 10f, MidpointRounding.AwayFromZero);
-            var wholeFps = float.IsFinite(fps) ? (int)MathF.Round(fps, MidpointRounding.AwayFromZero) : int.MaxValue;
-            if (tenths != _shownTenthsOfMs || wholeFps != _shownFps)
+            // Formatted into a buffer and compared, so the shown text is exactly the format's, without a string a frame.
+            var culture = CultureInfo.CurrentCulture;
+            var (ms, fps) = (_deltaTime * 1000f, 1f / _deltaTime);
+            Span<char> buffer = stackalloc char[64];
+            if (!buffer.TryWrite(culture, TextFormat, out var length, ms, fps))
             {
-                _shownTenthsOfMs = tenths;
-                _shownFps = wholeFps;
-                _text = string.Format(CultureInfo.CurrentCulture, "{0:0.0} ms ({1:0.} fps)", ms, fps);
+                return _text = string.Format(culture, TextFormat, ms, fps);
+            }
+
+            if (!buffer[..length].SequenceEqual(_text))
+            {
+                _text = new string(buffer[..length]);
             }
 
             return _text;

@@ -36,4 +36,21 @@ public class FramePerSecondTests
         var label = Assert.Single(host.Engine.Ui.ImmediateLabels);
         Assert.Equal(new ImmediateLabel(new Rect(0f, 0f, 1080f, 38f), "16.7 ms (60 fps)", 77, new Color(0f, 0f, 0.5f, 1f), TextAnchor.UpperLeft), label);
     }
+
+    [Fact]
+    public void The_text_always_matches_the_current_average_as_it_drifts()
+    {
+        using var culture = new CultureScope("en-US");
+        using var host = new HeadlessHost();
+        FramePerSecond readout = null!;
+        host.Build(() => readout = new SceneObject("Readout").AddComponent<FramePerSecond>());
+
+        // Slow drifts cross the points where a digit rounds one way or the other.
+        for (var deltaTime = 0.0160f; deltaTime < 0.0175f; deltaTime += 1e-7f)
+        {
+            readout._deltaTime = deltaTime;
+            var expected = string.Format(System.Globalization.CultureInfo.CurrentCulture, "{0:0.0} ms ({1:0.} fps)", deltaTime * 1000f, 1f / deltaTime);
+            Assert.Equal(expected, readout.Text);
+        }
+    }
 }
