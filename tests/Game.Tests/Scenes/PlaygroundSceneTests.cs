@@ -1,4 +1,5 @@
 using Platform.Hosting;
+using Zentrel.Helper;
 using Zentrel.Helper.World;
 
 namespace Game.Tests.Scenes;
@@ -31,5 +32,20 @@ public class PlaygroundSceneTests
         Assert.Contains(PlaygroundClips.Break, heard);
         Assert.True(weightHits >= 1, "the weight's own solid collider reported a shot");
         Assert.True(System.Numerics.Vector3.Distance(rest, weight.Position) < 2.2f, $"the weight still hangs on its rope, at {weight.Position}");
+    }
+
+    [Fact]
+    public void The_stored_sound_switch_holds_in_the_playground_too()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        GameScenes.RegisterAll(host.Engine.Scenes);
+        SaveLoadManager.Instance.SetSFXMute(true);
+        host.Engine.Audio.EffectsMuted = false; // as at the start of a run
+
+        host.Engine.Scenes.LoadSceneNow(PlaygroundScene.Name);
+        host.StepSeconds(3f);
+
+        Assert.True(host.Engine.Scenes.FindAll<PlaygroundCannon>().Single().ShotsFired > 0);
+        Assert.Empty(host.Engine.Audio.Played);
     }
 }

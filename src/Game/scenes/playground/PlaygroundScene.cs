@@ -45,6 +45,8 @@ public static class PlaygroundScene
         var crates = new[] { PlaceCrate("Crate 1", -1.7f), PlaceCrate("Crate 2", 0f), PlaceCrate("Crate 3", 1.7f) };
         var weight = PlaceRope(new Vector3(0.85f, 5.5f, 0.6f), links: 5, spacing: 0.36f);
 
+        // The player's music and sound switches hold here as in the round.
+        SoundSwitches.ApplyStored(Engine.Current);
         new SceneObject(nameof(AudioPool)).AddComponent<AudioPool>();
         new SceneObject(nameof(FramePerSecond)).AddComponent<FramePerSecond>();
         new SceneObject("Cannon").AddComponent<PlaygroundCannon>(c =>
