@@ -1,5 +1,6 @@
 using Desktop.CommandLine;
 using Desktop.Hosting;
+using Platform.Audio;
 
 namespace Desktop;
 
@@ -70,9 +71,9 @@ internal static class Program
             Console.Error.WriteLine(error.Message);
             return ExitCodes.Failure;
         }
-        catch (Exception error) when (options.RecordAudioPath is not null && error is IOException or UnauthorizedAccessException)
+        catch (SoundRecordingException error)
         {
-            Console.Error.WriteLine($"The sound recording could not be written to '{options.RecordAudioPath}': {error.Message}");
+            Console.Error.WriteLine(error.Message);
             return ExitCodes.Failure;
         }
     }

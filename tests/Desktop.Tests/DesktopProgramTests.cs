@@ -99,6 +99,18 @@ public sealed class DesktopProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_recording_that_cannot_be_written_stops_the_run_with_its_file_named_and_status_1()
+    {
+        var recording = Directory.CreateDirectory(Path.Combine(_folder.FullName, "taken.wav")).FullName;
+
+        var outcome = DesktopProcess.Run(Timeout, "--headless", "--frames", "5", "--record-audio", recording, "--data-dir", Path.Combine(_folder.FullName, "data"));
+
+        Assert.Equal(1, outcome.ExitCode);
+        Assert.Contains($"The sound recording could not be written to '{recording}'", outcome.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", outcome.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_recording_into_a_missing_folder_is_refused_before_the_run()
     {
         var outcome = DesktopProcess.Run(Timeout, "--headless", "--frames", "5", "--record-audio", Path.Combine(_folder.FullName, "nowhere", "run.wav"));

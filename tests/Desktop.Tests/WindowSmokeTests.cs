@@ -27,6 +27,22 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(File.Exists(Path.Combine(dataDir, Platform.Storage.SettingsStore.FileName)), "Closing the window should save the settings.");
     }
 
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_reported_as_such_and_the_recording_is_kept()
+    {
+        var blocker = Path.Combine(_folder.FullName, "not-a-folder");
+        File.WriteAllText(blocker, "a file where the screenshot's folder should be");
+        var recording = Path.Combine(_folder.FullName, "run.wav");
+
+        var outcome = DesktopProcess.Run(TimeSpan.FromMinutes(2), "--frames", "10", "--screenshot", Path.Combine(blocker, "last.png"), "--record-audio", recording, "--data-dir", Path.Combine(_folder.FullName, "data"));
+
+        Assert.Equal(1, outcome.ExitCode);
+        Assert.Contains("The screenshot could not be written", outcome.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("sound recording", outcome.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", outcome.Errors, StringComparison.Ordinal);
+        Assert.True(Platform.Audio.WavFile.Read("run", File.ReadAllBytes(recording)).Length > 0, "the recording was finished");
+    }
+
     /// <summary>Decodes the PNG with Raylib's image loader, which needs no window.</summary>
     private static unsafe int DistinctColours(string path)
     {

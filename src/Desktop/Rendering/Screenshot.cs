@@ -10,9 +10,16 @@ internal static class Screenshot
     public static bool Save(GameArea area, string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
+        try
         {
-            Directory.CreateDirectory(folder);
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
 
         Rlgl.DrawRenderBatchActive();

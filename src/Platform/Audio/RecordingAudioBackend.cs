@@ -8,15 +8,17 @@ namespace Platform.Audio;
 public sealed class RecordingAudioBackend : IAudioBackend
 {
     private readonly SoftwareMixer _mixer = new();
+    private readonly string _path;
     private readonly WavWriter _writer;
     private readonly float[] _block = new float[4096];
     private double _owed;
 
-    /// <summary>Writes to <paramref name="path"/>, replacing a file there; fails as opening the file fails.</summary>
+    /// <summary>Writes to <paramref name="path"/>, replacing a file there; a file that cannot be opened or written fails with <see cref="SoundRecordingException"/>.</summary>
     public RecordingAudioBackend(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        _writer = new WavWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), SoftwareMixer.OutputRate);
+        _path = path;
+        _writer = Guard(() => new WavWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), SoftwareMixer.OutputRate));
     }
 
     /// <summary>Seconds of sound written so far.</summary>
@@ -34,10 +36,39 @@ public sealed class RecordingAudioBackend : IAudioBackend
             var count = (int)Math.Min(samples, _block.Length);
             var block = _block.AsSpan(0, count);
             _mixer.Mix(block);
-            _writer.Write(block);
+            Write(block);
             samples -= count;
         }
     }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose() => Guard(() =>
+    {
+        _writer.Dispose();
+        return true;
+    });
+
+    private void Write(ReadOnlySpan<float> block)
+    {
+        try
+        {
+            _writer.Write(block);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new SoundRecordingException(_path, error);
+        }
+    }
+
+    /// <summary>Says which file failed, so the failure is not taken for another of the run's.</summary>
+    private T Guard<T>(Func<T> action)
+    {
+        try
+        {
+            return action();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new SoundRecordingException(_path, error);
+        }
+    }
 }
