@@ -75,22 +75,57 @@ internal static class BodySurface
             }
         }
 
-        var byBone = new Dictionary<int, float>();
+        // Closeness summed per bone (few bones reach any one vertex), then the four strongest.
+        Span<int> bones = stackalloc int[parts.Count];
+        Span<float> sums = stackalloc float[parts.Count];
+        var found = 0;
         for (var i = 0; i < parts.Count; i++)
         {
             var reach = MathF.Max(parts[i].Blend, 0.008f) * 1.5f;
             var closeness = 1f - ((distances[i] - distances[nearest]) / reach);
-            if (closeness > 0f)
+            if (closeness <= 0f)
             {
-                byBone[parts[i].Bone] = byBone.GetValueOrDefault(parts[i].Bone) + (closeness * closeness);
+                continue;
             }
+
+            var slot = bones[..found].IndexOf(parts[i].Bone);
+            if (slot < 0)
+            {
+                slot = found++;
+                bones[slot] = parts[i].Bone;
+                sums[slot] = 0f;
+            }
+
+            sums[slot] += closeness * closeness;
         }
 
-        var top = byBone.OrderByDescending(b => b.Value).Take(4).ToArray();
-        var total = top.Sum(b => b.Value);
-        float W(int i) => i < top.Length ? top[i].Value / total : 0f;
-        int B(int i) => i < top.Length ? top[i].Key : 0;
-        return (parts[nearest].Color, new BoneWeight(B(0), W(0), B(1), W(1), B(2), W(2), B(3), W(3)));
+        Span<int> topBones = stackalloc int[4];
+        Span<float> topWeights = stackalloc float[4];
+        var total = 0f;
+        for (var k = 0; k < 4 && k < found; k++)
+        {
+            var best = k;
+            for (var j = k + 1; j < found; j++)
+            {
+                if (sums[j] > sums[best])
+                {
+                    best = j;
+                }
+            }
+
+            (bones[k], bones[best]) = (bones[best], bones[k]);
+            (sums[k], sums[best]) = (sums[best], sums[k]);
+            topBones[k] = bones[k];
+            topWeights[k] = sums[k];
+            total += sums[k];
+        }
+
+        for (var k = 0; k < 4; k++)
+        {
+            topWeights[k] /= total;
+        }
+
+        return (parts[nearest].Color, new BoneWeight(topBones[0], topWeights[0], topBones[1], topWeights[1], topBones[2], topWeights[2], topBones[3], topWeights[3]));
     }
 
     /// <summary>Samples of the field on a regular grid, and the surface-nets mesher over them.</summary>
