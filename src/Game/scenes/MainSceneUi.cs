@@ -87,7 +87,7 @@ internal sealed partial class MainSceneUi
         // Above the bar's middle, over the sky between the walls rather than across a wall's edge.
         Outlined(PlaceLocalizedLabel(bar, "LevelLabel", UiAnchor.Centre, new Vector2(0f, 52f), "LEVEL", "LEVEL", 40, Color.White), 4f);
 
-        PauseButton = PlaceButton(canvas, "PauseButton", UiAnchor.TopLeft, new Vector2(80f, -230f), new Vector2(96f, 96f), new Color(1f, 1f, 1f, 0.85f), SpriteLibrary.Get("circle"));
+        PauseButton = PlaceButton(canvas, "PauseButton", UiAnchor.TopLeft, new Vector2(72f, -72f), new Vector2(96f, 96f), new Color(1f, 1f, 1f, 0.85f), SpriteLibrary.Get("circle"));
         PlaceImage(PauseButton.Transform, "Icon", UiAnchor.Centre, Vector2.Zero, new Vector2(44f, 44f), Pink, SpriteLibrary.Get("pause"));
 
         var points = Outlined(PlaceLabel(canvas, "Points", UiAnchor.Top, new Vector2(0f, -260f), "0", 112, Color.White), 7f);

@@ -82,7 +82,8 @@ internal static partial class LevelTemplateBuilder
         var block = Block(wall, "Block", Vector3.Zero, new Vector3(LevelGeometry.WallThickness, spacing - 0.06f, LevelGeometry.WallDepth), materials.FinishBlock);
         block.AddComponent<BoxCollider>();
         var text = Child(wall, "Text");
-        text.Transform.LocalPosition = new Vector3(0f, 0f, -(LevelGeometry.WallDepth * 0.5f) - 0.02f);
+        // In the lower part of the block, so a wall's number shows below the HUD as she comes up to it.
+        text.Transform.LocalPosition = new Vector3(0f, -spacing * 0.28f, -(LevelGeometry.WallDepth * 0.5f) - 0.02f);
         var label = text.AddComponent<TextMesh>(t =>
         {
             t.Color = Color.White;
