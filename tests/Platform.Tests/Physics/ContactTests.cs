@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Hosting;
 using Platform.Physics;
 using static Platform.Tests.Physics.PhysicsFixture;
 
@@ -116,14 +117,7 @@ public class ContactTests
         targetBody.Mass = targetMass;
         targetBody.UseGravity = false;
         var targetJournal = target.AddComponent<ContactJournal>();
-        var shot = Ball("Shot", Vector3.Zero, radius: 0.15f);
-        var shotBody = shot.GetComponent<RigidBody>()!;
-        shotBody.UseGravity = false;
-        var shotJournal = shot.AddComponent<ContactJournal>();
-        host.Step();
-        shotBody.AddForce(new Vector3(0f, 0f, 15f), ForceMode.Impulse);
-
-        host.Step(20);
+        var (shotBody, shotJournal) = FireShot(host);
 
         Assert.True(shotBody.Position.Z > 4f, "the shot flew past");
         Assert.Equal(["collision enter Target", "collision exit Target"], shotJournal.Entries);
@@ -149,17 +143,23 @@ public class ContactTests
             j.ProjectionDistance = 0f; // snapped back after every step it is knocked in
         });
         var weightJournal = weight.AddComponent<ContactJournal>();
-        var shot = Ball("Shot", Vector3.Zero, radius: 0.15f);
-        var shotBody = shot.GetComponent<RigidBody>()!;
-        shotBody.UseGravity = false;
-        var shotJournal = shot.AddComponent<ContactJournal>();
-        host.Step();
-        shotBody.AddForce(new Vector3(0f, 0f, 15f), ForceMode.Impulse);
-
-        host.Step(20);
+        var (shotBody, shotJournal) = FireShot(host);
 
         Assert.True(shotBody.Velocity.Z < 14.9f, $"the shot was slowed, to {shotBody.Velocity}");
         Assert.Equal("collision enter Weight", shotJournal.Entries.FirstOrDefault());
         Assert.Equal("collision enter Shot", weightJournal.Entries.FirstOrDefault());
+    }
+
+    /// <summary>A 1 kg ball of radius 0.15 from the origin at 15 m/s along z, without gravity, followed for 20 steps.</summary>
+    private static (RigidBody Body, ContactJournal Journal) FireShot(HeadlessHost host)
+    {
+        var shot = Ball("Shot", Vector3.Zero, radius: 0.15f);
+        var body = shot.GetComponent<RigidBody>()!;
+        body.UseGravity = false;
+        var journal = shot.AddComponent<ContactJournal>();
+        host.Step();
+        body.AddForce(new Vector3(0f, 0f, 15f), ForceMode.Impulse);
+        host.Step(20);
+        return (body, journal);
     }
 }
