@@ -18,7 +18,14 @@ public sealed class RecordingAudioBackend : IAudioBackend
     {
         ArgumentNullException.ThrowIfNull(path);
         _path = path;
-        _writer = Guard(() => new WavWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), SoftwareMixer.OutputRate));
+        try
+        {
+            _writer = new WavWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), SoftwareMixer.OutputRate);
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            throw new SoundRecordingException(path, error);
+        }
     }
 
     /// <summary>Seconds of sound written so far.</summary>
@@ -31,44 +38,35 @@ public sealed class RecordingAudioBackend : IAudioBackend
         _owed += seconds * SoftwareMixer.OutputRate;
         var samples = (long)_owed;
         _owed -= samples;
-        while (samples > 0)
-        {
-            var count = (int)Math.Min(samples, _block.Length);
-            var block = _block.AsSpan(0, count);
-            _mixer.Mix(block);
-            Write(block);
-            samples -= count;
-        }
-    }
-
-    public void Dispose() => Guard(() =>
-    {
-        _writer.Dispose();
-        return true;
-    });
-
-    private void Write(ReadOnlySpan<float> block)
-    {
         try
         {
-            _writer.Write(block);
+            while (samples > 0)
+            {
+                var count = (int)Math.Min(samples, _block.Length);
+                var block = _block.AsSpan(0, count);
+                _mixer.Mix(block);
+                _writer.Write(block);
+                samples -= count;
+            }
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error) when (IsFileError(error))
         {
             throw new SoundRecordingException(_path, error);
         }
     }
 
-    /// <summary>Says which file failed, so the failure is not taken for another of the run's.</summary>
-    private T Guard<T>(Func<T> action)
+    public void Dispose()
     {
         try
         {
-            return action();
+            _writer.Dispose();
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error) when (IsFileError(error))
         {
             throw new SoundRecordingException(_path, error);
         }
     }
+
+    /// <summary>The failures that are the recording file's, told apart from the run's other file errors.</summary>
+    private static bool IsFileError(Exception error) => error is IOException or UnauthorizedAccessException;
 }
