@@ -22,6 +22,7 @@ public class BuilderTests
             original = new SceneObject("Pillar");
             original.Transform.Position = new Vector3(2f, 0f, 1f);
             row = new SceneObject("Row").Transform;
+            row.Position = new Vector3(0f, 1f, 0f); // the copies' local positions are the original's world position plus the steps
             new SceneObject("Spawner").AddComponent<LinearLoopSpawner>(s =>
             {
                 s.SpawnObject = original;
