@@ -30,7 +30,9 @@ internal static partial class LevelTemplateBuilder
             loop.MoveSpeed = CloudDriftSpeed;
         });
 
-        var tint = Color.Lerp(Color.White, level.Palette.SkyTop, 0.22f) with { A = 0.9f };
+        // By day nearly white; by night dim and see-through, so the stars stay the night sky's lights.
+        var night = IsNight(level.Palette);
+        var tint = Color.Lerp(Color.White, level.Palette.SkyTop, night ? 0.7f : 0.22f) with { A = night ? 0.45f : 0.9f };
         var row = 0;
         for (var y = -2f; y < level.LedgeHeight + 8f; y += CloudSpacingY, row++)
         {
