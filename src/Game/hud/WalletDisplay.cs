@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Platform;
 using Platform.Routines;
 using Platform.UI;
@@ -49,7 +48,7 @@ public sealed class WalletDisplay : Component
         yield return new WaitForSeconds(_burstDelay);
         _target = CoinWallet.Coins;
         _arrivalsLeft = _panel!.ParticleCount;
-        _panel.GenerateCurrencyParticles(AnchoredInCanvas(_rewardSource!));
+        _panel.GenerateCurrencyParticles(_rewardSource!);
     }
 
     /// <summary>Each arrival takes an even share of what is left to show; the last one shows the stored total.</summary>
@@ -63,12 +62,5 @@ public sealed class WalletDisplay : Component
         _shown += (_target - _shown) / _arrivalsLeft;
         _arrivalsLeft--;
         _panel!.SetCurrencyAmount(_shown, instantly: false);
-    }
-
-    /// <summary>The centre of <paramref name="rect"/> as an anchored position from the middle of its root canvas, the space the coins fly in.</summary>
-    private static Vector2 AnchoredInCanvas(RectTransform rect)
-    {
-        var canvas = rect.RootCanvas!;
-        return (rect.ScreenRect.Center / canvas.ScaleFactor) - (canvas.Size * 0.5f);
     }
 }

@@ -99,40 +99,15 @@ internal sealed partial class MainSceneUi
         hint.OutlineWidth = 5f;
         hint.OutlineColor = Color.White.WithAlpha(0.85f);
         Hint = hint.SceneObject.AddComponent<FirstLevelHint>();
-        BuildTutorialHand(canvas);
-    }
-
-    /// <summary>The hand that acts the hint out, its fingertip on the point it shows; placed from the canvas centre, as world points convert.</summary>
-    private static void BuildTutorialHand(Transform canvas)
-    {
-        var hand = PlaceImage(canvas, "TutorialHand", UiAnchor.Centre, Vector2.Zero, new Vector2(200f, 200f), Color.White, SpriteLibrary.Get("hand"));
-        hand.RectTransform.Pivot = GameSprites.HandFingertip;
-        hand.SceneObject.AddComponent<TutorialHandUI>(t =>
-        {
-            t.CanvasRect = canvas.GetComponent<Canvas>()!.RectTransform;
-            t.Image = hand;
-        });
+        PlaceTutorialHand(canvas, 200f);
     }
 
     /// <summary>
     /// The coin wallet at the top right, built after the end panels so the coins that fly into it
     /// show over the win panel. Its coins fly to its icon.
     /// </summary>
-    private void BuildCoinPanel(Transform canvas)
-    {
-        var position = new Vector2(-170f, -230f);
-        var pill = PlacePanel(canvas, "CoinPanel", UiAnchor.TopRight, position, new Vector2(260f, 96f), new Color(0.1f, 0.05f, 0.2f, 0.4f), cornerRadius: 48f).Transform;
-        var iconPosition = new Vector2(-82f, 0f);
-        var icon = PlaceImage(pill, "Icon", UiAnchor.Centre, iconPosition, new Vector2(84f, 84f), Color.White, SpriteLibrary.Get("coin"));
-        var amount = PlaceLabel(pill, "Amount", UiAnchor.Centre, new Vector2(40f, 2f), "0", 60, Color.White, new Vector2(170f, 80f));
-        var rolling = amount.SceneObject.AddComponent<SmoothNumberText>(s => s.Speed = 0.25f);
-        CoinPanel = pill.SceneObject.AddComponent<CurrencyPanel>(p =>
-        {
-            p.CurrencyText = rolling;
-            p.CurrencyIconImage = icon;
-            p.ParticleTargetOffset = position + iconPosition;
-        });
-    }
+    private void BuildCoinPanel(Transform canvas) =>
+        CoinPanel = PlaceCoinPanel(canvas, new Vector2(-170f, -230f), new Color(0.1f, 0.05f, 0.2f, 0.4f));
 
     private void BuildWinPanel(Transform canvas)
     {

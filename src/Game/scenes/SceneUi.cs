@@ -16,7 +16,7 @@ using Zentrel.Helper.UI;
 /// element at <see cref="UiAnchor.Top"/> and (0, −100) that is 200 tall has its top edge at the
 /// parent's. Images and labels take no presses unless they say so; buttons do.
 /// </remarks>
-internal static class SceneUi
+internal static partial class SceneUi
 {
     /// <summary>Labels are this wide unless given a size: the reference width less its margins.</summary>
     private const float LabelWidth = 1000f;

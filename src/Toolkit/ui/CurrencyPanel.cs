@@ -140,7 +140,21 @@ public class CurrencyPanel : Component
         }
     }
 
+    /// <summary>Sends every particle from the centre of <paramref name="source"/>, wherever it sits in the canvas (a reward label, a button).</summary>
+    public void GenerateCurrencyParticles(RectTransform source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        GenerateCurrencyParticles(ToParticleSpace(source));
+    }
+
     public void CurrencyParticle_OnArrived() => OnParticleArrived?.Invoke();
+
+    /// <summary>The centre of <paramref name="source"/> as an anchored position in the panel's parent, where the particles fly.</summary>
+    private Vector2 ToParticleSpace(RectTransform source)
+    {
+        var origin = Transform.Parent?.GetComponent<RectTransform>()?.ScreenRect.Center ?? Vector2.Zero;
+        return (source.ScreenRect.Center - origin) / (source.RootCanvas?.ScaleFactor ?? 1f);
+    }
 
     protected override void Start()
     {

@@ -15,7 +15,8 @@ public sealed class CurrencyPanelTests : IDisposable
     private CurrencyPanel _panel = null!;
     private readonly List<float> _arrivals = [];
 
-    public CurrencyPanelTests() => _stage = new WidgetStage(Frame, _log.Log);
+    /// <summary>A screen of half the reference size: canvas units are two pixels apart, so conversions show.</summary>
+    public CurrencyPanelTests() => _stage = new WidgetStage(Frame, _log.Log, screenWidth: 540, screenHeight: 960);
 
     public void Dispose() => _stage.Dispose();
 
@@ -86,6 +87,27 @@ public sealed class CurrencyPanelTests : IDisposable
         Assert.All(_panel._particles!, p => Assert.False(p._image.Enabled));
         Assert.All(_panel._particles!, p => Assert.Equal(p.TargetPosition, p._rectTransform.AnchoredPosition));
         Assert.Equal(0, _stage.Host.Engine.Tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void A_burst_from_an_element_starts_every_coin_at_its_centre()
+    {
+        Make(count: 6);
+        var source = _stage.Element("Reward", e => e.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-150f, 320f));
+        var starts = new Dictionary<CurrencyParticle, Vector2>();
+
+        _panel.GenerateCurrencyParticles(source.GetComponent<RectTransform>()!);
+        while (starts.Count < 6 && Now < 1f)
+        {
+            _stage.Step();
+            foreach (var particle in _panel._particles!.Where(p => p._image.Enabled && !starts.ContainsKey(p)))
+            {
+                starts[particle] = particle._rectTransform.AnchoredPosition;
+            }
+        }
+
+        Assert.Equal(6, starts.Count);
+        Assert.All(starts.Values, start => Assert.True(Vector2.Distance(new Vector2(-150f, 320f), start) < 0.01f, $"a coin started at {start}"));
     }
 
     [Fact]

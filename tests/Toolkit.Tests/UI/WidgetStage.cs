@@ -13,9 +13,9 @@ internal sealed class WidgetStage : IDisposable
 {
     public const float FrameDelta = 0.25f;
 
-    public WidgetStage(float frameDelta = FrameDelta, Log? log = null)
+    public WidgetStage(float frameDelta = FrameDelta, Log? log = null, int screenWidth = 1080, int screenHeight = 1920)
     {
-        Host = new HeadlessHost(new HeadlessOptions { FrameDelta = frameDelta, Log = log });
+        Host = new HeadlessHost(new HeadlessOptions { FrameDelta = frameDelta, Log = log, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
         Host.Build(() => Canvas = new SceneObject("Canvas").AddComponent<Canvas>());
     }
 

@@ -54,11 +54,7 @@ public sealed class WidgetsDemo : Component
     private readonly int[] _points = new int[WidgetsScene.BoardRows];
     private readonly int[] _order = new int[WidgetsScene.BoardRows];
 
-    public void BurstCoins()
-    {
-        var canvas = _burstButton!.RootCanvas!;
-        _coins!.GenerateCurrencyParticles((_burstButton.ScreenRect.Center / canvas.ScaleFactor) - (canvas.Size * 0.5f));
-    }
+    public void BurstCoins() => _coins!.GenerateCurrencyParticles(_burstButton!);
 
     /// <summary>Each gesture over the garden in the middle of the screen; the swipe in canvas units, the others at world points.</summary>
     public void ShowGesture(Gesture gesture)

@@ -10,18 +10,7 @@ public static partial class WidgetsScene
 {
     private static void PlaceCoins(Transform canvas, WidgetsDemo demo)
     {
-        var position = new Vector2(-170f, -175f);
-        var pill = PlacePanel(canvas, "Coin Panel", UiAnchor.TopRight, position, new Vector2(260f, 96f), Ink.WithAlpha(0.75f), cornerRadius: 48f).Transform;
-        var iconPosition = new Vector2(-82f, 0f);
-        var icon = PlaceImage(pill, "Icon", UiAnchor.Centre, iconPosition, new Vector2(84f, 84f), Color.White, SpriteLibrary.Get("coin"));
-        var amount = PlaceLabel(pill, "Amount", UiAnchor.Centre, new Vector2(40f, 2f), "0", 60, Color.White, new Vector2(170f, 80f));
-        var rolling = amount.SceneObject.AddComponent<SmoothNumberText>(s => s.Speed = 0.25f);
-        demo._coins = pill.SceneObject.AddComponent<CurrencyPanel>(p =>
-        {
-            p.CurrencyText = rolling;
-            p.CurrencyIconImage = icon;
-            p.ParticleTargetOffset = position + iconPosition;
-        });
+        demo._coins = PlaceCoinPanel(canvas, new Vector2(-170f, -175f), Ink.WithAlpha(0.75f));
 
         var card = Card(canvas, "Coins Card", 655f, 150f, "WIDGETS_COINS", "Flying coins");
         demo._burstButton = ActionButton(card, "Burst", UiAnchor.Right, new Vector2(-180f, 0f), new Vector2(300f, 100f), "WIDGETS_BURST", "Burst coins", demo.BurstCoins, new Color(0.98f, 0.66f, 0.12f)).GetComponent<RectTransform>();
@@ -41,18 +30,6 @@ public static partial class WidgetsScene
             var color = gesture == WidgetsDemo.Gesture.Stop ? Ink.WithAlpha(0.7f) : Pink;
             ActionButton(card, gestures[i].Code, UiAnchor.Centre, new Vector2(-410f + (i * 164f), -35f), new Vector2(150f, 96f), gestures[i].Code, gestures[i].Caption, () => demo.ShowGesture(gesture), color);
         }
-    }
-
-    /// <summary>The hand itself, its fingertip on the point a gesture shows, placed from the canvas centre as world points convert.</summary>
-    private static void PlaceHandImage(Transform canvas)
-    {
-        var hand = PlaceImage(canvas, "Tutorial Hand", UiAnchor.Centre, Vector2.Zero, new Vector2(190f, 190f), Color.White, SpriteLibrary.Get("hand"));
-        hand.RectTransform.Pivot = GameSprites.HandFingertip;
-        hand.SceneObject.AddComponent<TutorialHandUI>(t =>
-        {
-            t.CanvasRect = canvas.GetComponent<Canvas>()!.RectTransform;
-            t.Image = hand;
-        });
     }
 
     private static void PlaceFader(Transform canvas, WidgetsDemo demo)

@@ -46,7 +46,7 @@ public static partial class WidgetsScene
         PlaceLeaderboard(canvas, demo);
 
         // Built last, so the hand and the post show over every card.
-        PlaceHandImage(canvas);
+        PlaceTutorialHand(canvas, 190f);
         PlacePost(canvas, demo);
         ScreenFader.PlaceEntrance();
     }
