@@ -10,11 +10,11 @@ public sealed partial class QuitSignalTests : IDisposable
 
     public void Dispose() => _folder.Delete(recursive: true);
 
-    [Theory]
-    [InlineData(2, 130)]
-    [InlineData(15, 143)]
-    public void A_signal_stops_a_headless_run_with_its_final_save(int signal, int exitCode) =>
-        StopsWithItsFinalSave(["--headless"], signal, exitCode);
+    [CtrlCFact]
+    public void Ctrl_C_stops_a_headless_run_with_its_final_save() => StopsWithItsFinalSave(["--headless"], 2, 130);
+
+    [Fact]
+    public void A_terminate_signal_stops_a_headless_run_with_its_final_save() => StopsWithItsFinalSave(["--headless"], 15, 143);
 
     [WindowFact]
     public void A_signal_closes_the_window_with_its_final_save() => StopsWithItsFinalSave([], 15, 143);
