@@ -8,9 +8,9 @@ public readonly record struct LayerMask(int Value)
     public static implicit operator LayerMask(int value) => new(value);
 
     /// <summary>The mask of the named layers; names no layer has are left out.</summary>
-    public static int GetMask(params string[] layerNames)
+    /// <remarks>A span, so surfaces that build their mask every frame allocate nothing.</remarks>
+    public static int GetMask(params ReadOnlySpan<string> layerNames)
     {
-        ArgumentNullException.ThrowIfNull(layerNames);
         var mask = 0;
         foreach (var name in layerNames)
         {

@@ -124,6 +124,36 @@ public class PointerSurfaceTests
     }
 
     [Fact]
+    public void The_plane_surfaces_allocate_nothing_in_a_frame_once_warmed_up()
+    {
+        var (host, plane) = Stage();
+        using var _ = host;
+        TouchPlane touch = null!;
+        MouseOnPlane mouse = null!;
+        var hits = 0;
+        host.Build(() =>
+        {
+            touch = new SceneObject("Touch").AddComponent<TouchPlane>(t =>
+            {
+                t._planeTransform = plane;
+                t._layers = ["Default", "MousePlane"];
+            });
+            mouse = new SceneObject("Mouse").AddComponent<MouseOnPlane>(m => m._planeTransform = plane);
+            touch.OnTouchUpdate += _ => hits++;
+            mouse.OnMouseUpdate += _ => hits++;
+        });
+        host.Input.Press(Centre);
+        host.Step(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        touch.InvokeUpdate();
+        mouse.InvokeUpdate();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(6, hits);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_mouse_plane_beyond_fifty_units_is_never_reported()
     {
         var (host, plane) = Stage(distance: 51f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Platform;
 using Platform.Physics;
 
@@ -51,7 +52,7 @@ public sealed class TouchPlane : Component
             return;
         }
 
-        var mask = LayerMask.GetMask([.. _layers]);
+        var mask = LayerMask.GetMask(CollectionsMarshal.AsSpan(_layers));
         if (!PointerRay.HitsPlane(Engine, _planeTransform, mask, float.PositiveInfinity, out var hit))
         {
             return;
