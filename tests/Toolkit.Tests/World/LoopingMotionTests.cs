@@ -56,6 +56,21 @@ public class LoopingMotionTests
     }
 
     [Fact]
+    public void A_disable_stops_every_run_of_the_pulse_even_one_started_while_another_was_going()
+    {
+        using var host = Host();
+        var loop = Place<ScaleAnimationLoop>(host, l => l._duration = 0.2f);
+        host.Step();
+        loop.StartAnimation();
+        host.StepSeconds(0.25f);
+        Assert.NotEqual(Vector3.One, loop.Transform.LocalScale);
+
+        loop.Enabled = false;
+        host.StepSeconds(1f);
+        Assert.Equal(Vector3.One, loop.Transform.LocalScale);
+    }
+
+    [Fact]
     public void A_move_loop_travels_at_its_speed_snaps_back_and_reports_each_step()
     {
         using var host = Host();
@@ -256,6 +271,13 @@ public class LoopingMotionTests
     public void The_field_of_view_is_the_first_threshold_above_the_aspect_else_the_last(int width, int height, float fov)
     {
         Assert.Equal(fov, Fov(width, height, [60f, 55f], [0.5f, 0.6f]));
+    }
+
+    [Fact]
+    public void An_aspect_exactly_at_a_middle_threshold_goes_on_to_the_next_entry()
+    {
+        // With two entries the last one hides a match at 0.6; a third entry tells them apart.
+        Assert.Equal(50f, Fov(600, 1000, [60f, 55f, 50f], [0.5f, 0.6f, 0.7f]));
     }
 
     [Theory]

@@ -33,21 +33,32 @@ public sealed class ScaleAnimationLoop : Component
 
     public float Duration { get => _duration; set => _duration = value; }
 
+    /// <summary>The latest run of the pulse.</summary>
     internal RoutineHandle? _animationCo;
     internal Vector3 _firstScale;
     private bool _started;
 
-    /// <summary>Starts another run of the pulse (one already going keeps going).</summary>
-    public void StartAnimation() => _animationCo = StartRoutine(AnimationProcess());
+    // Every run since the last stop: a run started while another was going would otherwise pulse on after a disable.
+    private readonly List<RoutineHandle> _runs = [];
 
-    /// <summary>Stops the pulse, completes its tweens and puts the first-frame scale back.</summary>
+    /// <summary>Starts another run of the pulse (one already going keeps going until the next stop).</summary>
+    public void StartAnimation()
+    {
+        var handle = StartRoutine(AnimationProcess());
+        _runs.Add(handle);
+        _animationCo = handle;
+    }
+
+    /// <summary>Stops every run of the pulse, completes its tweens and puts the first-frame scale back.</summary>
     public void StopAnimation()
     {
-        if (_animationCo is { } handle)
+        foreach (var run in _runs)
         {
-            StopRoutine(handle);
-            _animationCo = null;
+            StopRoutine(run);
         }
+
+        _runs.Clear();
+        _animationCo = null;
 
         Tweens.KillTweensOf(Transform, complete: true);
         Transform.LocalScale = _firstScale;
