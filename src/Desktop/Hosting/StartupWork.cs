@@ -74,6 +74,14 @@ internal sealed class StartupWork : IDisposable
             engine.Screen.Resize(area.Width, area.Height);
             GameLaunch.Start(engine, options);
             var autoplay = botInput is null ? null : AutoplayLaunch.Start(engine, botInput, options);
+
+            // The characters' bodies build on workers through the start scene's wait, so the first
+            // round loads without building them; a round that comes sooner waits for the rest.
+            foreach (var body in CharacterLooks.PrepareBodies())
+            {
+                _ = Task.Run(body);
+            }
+
             await Task.WhenAll(sprites, fontAtlas, worldFontAtlas, meshGeometry, sound).ConfigureAwait(false);
             engine.Audio.AddBackend((IAudioBackend?)sound.Result ?? new SilentAudioBackend());
             return new StartupWork(engine, input, fontAtlas.Result, worldFontAtlas.Result, meshGeometry.Result, autoplay);

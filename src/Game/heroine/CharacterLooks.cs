@@ -33,4 +33,11 @@ public static class CharacterLooks
         LongSleeves = true,
         HasCrown = true,
     };
+
+    /// <summary>
+    /// Readies both characters' bodies ahead of the first round (call on the engine's thread) and
+    /// returns their builds, which may run on workers; see <see cref="HumanoidRigBuilder.PrepareBody"/>.
+    /// </summary>
+    public static Action[] PrepareBodies() =>
+        [HumanoidRigBuilder.PrepareBody(HeroineFactory.ModelName, Heroine), HumanoidRigBuilder.PrepareBody(PrinceBody.ModelName, Prince)];
 }

@@ -18,6 +18,9 @@ internal static class HeroineFactory
     /// <summary>Spine travel per reference pixel of finger movement: a full stretch is a drag over about a quarter of the screen.</summary>
     public const float StretchPerPixel = 0.0021f;
 
+    /// <summary>The name of the heroine's rig.</summary>
+    public const string ModelName = "Model";
+
     /// <summary>The spine target's height at a full stretch, in the character frame.</summary>
     public const float FullStretchSpineHeight = 0.05f;
 
@@ -41,7 +44,7 @@ internal static class HeroineFactory
                 capsule.Center = new Vector3(0f, 0.75f, 0f);
             });
 
-            var rig = HumanoidRigBuilder.Build("Model", CharacterLooks.Heroine, root.Transform);
+            var rig = HumanoidRigBuilder.Build(ModelName, CharacterLooks.Heroine, root.Transform);
             var model = rig.Root;
             model.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
             rig.RightHandPoser.Weight = 0.85f;

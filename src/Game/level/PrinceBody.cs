@@ -9,9 +9,12 @@ using Platform.Animation;
 /// </summary>
 public sealed class PrinceBody : Component
 {
+    /// <summary>The name of the prince's rig.</summary>
+    public const string ModelName = "PrinceModel";
+
     protected override void Awake()
     {
-        var rig = HumanoidRigBuilder.Build("PrinceModel", CharacterLooks.Prince, Transform);
+        var rig = HumanoidRigBuilder.Build(ModelName, CharacterLooks.Prince, Transform);
         rig.Root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var player = rig.Root.AddComponent<AnimationPlayer>(p => p.Clips = [PrinceClips.Idle, PrinceClips.Kiss]);
         var prince = GetComponent<PrinceCharacter>()!;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Rendering;
 using static Platform.Animation.HumanoidBoneNames;
 
 namespace Platform.Animation;
@@ -28,6 +29,32 @@ public static class HumanoidRigBuilder
         return rig;
     }
 
+    /// <summary>
+    /// Readies the body mesh of <paramref name="look"/> ahead of its first rig, which otherwise
+    /// waits a few tenths of a second for it. Call on the engine's thread; it takes the bound pose
+    /// from a rig it makes and removes at once, and returns the build, which touches no scene object
+    /// and may run on a worker (start-up does). A rig of the look made before the build has run
+    /// waits for it, or builds it; either way the mesh is built once.
+    /// </summary>
+    /// <param name="name">The name the rigs of this look get, which names the mesh.</param>
+    /// <param name="look">The look whose body is readied.</param>
+    public static Action PrepareBody(string name, HumanoidLook look)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        ArgumentNullException.ThrowIfNull(look);
+        CheckProportions(look.Proportions);
+        Lazy<Mesh> mesh = null!;
+        var engine = Engine.Current;
+        engine.Compose(() =>
+        {
+            var assembly = new Assembly(name, look, parent: null);
+            var rig = assembly.BuildBones();
+            mesh = HumanoidBody.Plan(rig, assembly.Order);
+            engine.Lifecycle.DestroyNow(rig.Root);
+        });
+        return () => _ = mesh.Value;
+    }
+
     private static void CheckProportions(HumanoidProportions p)
     {
         foreach (var property in typeof(HumanoidProportions).GetProperties())
@@ -46,7 +73,18 @@ public static class HumanoidRigBuilder
         private readonly Dictionary<string, Transform> _bones = new(StringComparer.Ordinal);
         private readonly List<Transform> _order = [];
 
+        /// <summary>The bones in the order the body's bone weights index them.</summary>
+        public IReadOnlyList<Transform> Order => _order;
+
         public HumanoidRig Build()
+        {
+            var rig = BuildBones();
+            rig.Body = HumanoidBody.Dress(rig, _order);
+            return rig;
+        }
+
+        /// <summary>The bones without the skin.</summary>
+        public HumanoidRig BuildBones()
         {
             var root = new SceneObject(name);
             if (parent is not null)
@@ -72,9 +110,7 @@ public static class HumanoidRigBuilder
             BuildLeg(left: true, pelvis);
             BuildLeg(left: false, pelvis);
 
-            var rig = new HumanoidRig(root, look, _bones, leftHand, rightHand);
-            rig.Body = HumanoidBody.Dress(rig, _order);
-            return rig;
+            return new HumanoidRig(root, look, _bones, leftHand, rightHand);
         }
 
         /// <summary>Upper arm, forearm and hand with fingers; returns the hand's poser.</summary>

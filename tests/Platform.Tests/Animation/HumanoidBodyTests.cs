@@ -154,4 +154,27 @@ public class HumanoidBodyTests
         Assert.Contains(first.BoneWeights, w => w.Weight1 > 0f && w.Weight2 > 0f && first.Colors.Length > 0);
         Assert.Equal(first.BlendShapes.Select(s => s.Name), crowned.BlendShapes.Select(s => s.Name));
     }
+
+    [Fact]
+    public void A_body_readied_ahead_leaves_nothing_in_the_scene_builds_off_the_engine_thread_and_is_the_one_its_rigs_use()
+    {
+        using var host = new HeadlessHost();
+        var look = TestLooks.Dressed with { HairColor = new Color(0.1f, 0.9f, 0.2f) };
+        var roots = host.Engine.Scenes.ActiveScene.Roots.Count;
+
+        var build = HumanoidRigBuilder.PrepareBody("Rig", look);
+        Assert.Equal(roots, host.Engine.Scenes.ActiveScene.Roots.Count);
+        Assert.False(HumanoidBody.IsBuilt(look), "readying only takes the pose; the build is the caller's to run");
+
+        var worker = new Thread(() => build());
+        worker.Start();
+        worker.Join();
+        Assert.True(HumanoidBody.IsBuilt(look));
+
+        var first = Rig(host, look).Body.SharedMesh!;
+        Assert.Same(first, Rig(host, look).Body.SharedMesh);
+        Assert.Contains(look.HairColor, first.Colors);
+        Assert.Equal("Rig Body", first.Name);
+        host.Step();
+    }
 }

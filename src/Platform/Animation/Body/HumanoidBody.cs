@@ -18,12 +18,35 @@ internal static class HumanoidBody
     internal const float BindArmSpreadDegrees = 50f;
     internal const float BindLegSpreadDegrees = 7f;
 
-    private static readonly ConcurrentDictionary<HumanoidLook, Mesh> Meshes = new();
+    // Lazy: a mesh still building on a worker is waited for, never built twice.
+    private static readonly ConcurrentDictionary<HumanoidLook, Lazy<Mesh>> Meshes = new();
+
+    /// <summary>Whether the mesh of <paramref name="look"/> is built and kept.</summary>
+    public static bool IsBuilt(HumanoidLook look) => Meshes.TryGetValue(look, out var mesh) && mesh.IsValueCreated;
+
+    /// <summary>
+    /// Takes what the mesh of the rig's look needs from the rig (its bound pose) and returns the
+    /// build, kept for the look; the build touches no scene object, so it may run on any thread.
+    /// </summary>
+    public static Lazy<Mesh> Plan(HumanoidRig rig, IReadOnlyList<Transform> bones) =>
+        Meshes.GetOrAdd(rig.Look, _ =>
+        {
+            var meshToBone = BindPose(rig, bones);
+            var index = new Dictionary<string, int>(StringComparer.Ordinal);
+            for (var i = 0; i < bones.Count; i++)
+            {
+                index[bones[i].Name] = i;
+            }
+
+            var look = rig.Look;
+            var name = $"{rig.Root.Name} Body";
+            return new Lazy<Mesh>(() => Build(look, name, index, meshToBone), LazyThreadSafetyMode.ExecutionAndPublication);
+        });
 
     /// <summary>Adds the "Body" object with the skinned mesh under the rig's root.</summary>
     public static SkinnedMeshRenderer Dress(HumanoidRig rig, IReadOnlyList<Transform> bones)
     {
-        var mesh = Meshes.GetOrAdd(rig.Look, _ => Build(rig, bones));
+        var mesh = Plan(rig, bones).Value;
         var body = new SceneObject("Body");
         body.Transform.SetParent(rig.Root.Transform, worldPositionStays: false);
         return body.AddComponent<SkinnedMeshRenderer>(r =>
@@ -34,16 +57,8 @@ internal static class HumanoidBody
         });
     }
 
-    private static Mesh Build(HumanoidRig rig, IReadOnlyList<Transform> bones)
+    private static Mesh Build(HumanoidLook look, string name, Dictionary<string, int> index, Matrix4x4[] meshToBone)
     {
-        var meshToBone = BindPose(rig, bones);
-        var index = new Dictionary<string, int>(StringComparer.Ordinal);
-        for (var i = 0; i < bones.Count; i++)
-        {
-            index[bones[i].Name] = i;
-        }
-
-        var look = rig.Look;
         var parts = new HumanoidBodyLayout(look, name => index[name]).Build();
         var mesh = new MeshAssembly();
         BodySurface.Build(mesh, parts, meshToBone, Cell);
@@ -57,7 +72,7 @@ internal static class HumanoidBody
         var head = index[Head];
         var headParts = parts.Where(p => p.Bone == head && p.Color == look.SkinColor).ToArray();
         new HumanoidFace(mesh, look, head, ToMesh(Head), p => HeadField(headParts, p)).Build();
-        return mesh.ToMesh($"{rig.Root.Name} Body", meshToBone);
+        return mesh.ToMesh(name, meshToBone);
     }
 
     /// <summary>The skin of the head alone, in its bone's space, melted as the body is.</summary>
