@@ -57,8 +57,15 @@ public sealed partial class SkinnedMeshRenderer
             var w = weights[i];
             var p = _morphedVertices[i];
             var n = _morphedNormals[i];
-            var position = Vector3.Transform(p, matrices[w.Bone0]) * w.Weight0;
-            var normal = Vector3.TransformNormal(n, matrices[w.Bone0]) * w.Weight0;
+            // A slot without weight may name any bone (the mesh allows it), so none is read unweighted.
+            var position = Vector3.Zero;
+            var normal = Vector3.Zero;
+            if (w.Weight0 > 0f)
+            {
+                position = Vector3.Transform(p, matrices[w.Bone0]) * w.Weight0;
+                normal = Vector3.TransformNormal(n, matrices[w.Bone0]) * w.Weight0;
+            }
+
             if (w.Weight1 > 0f)
             {
                 position += Vector3.Transform(p, matrices[w.Bone1]) * w.Weight1;

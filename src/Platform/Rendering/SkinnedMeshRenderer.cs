@@ -32,17 +32,30 @@ public sealed partial class SkinnedMeshRenderer : Renderer
     [field: Authored]
     public Transform[] Bones { get; set; } = [];
 
-    public float GetBlendShapeWeight(int index) => _weights[CheckIndex(index)];
-
-    public void SetBlendShapeWeight(int index, float weight) => _weights[CheckIndex(index)] = weight;
-
-    private int CheckIndex(int index)
+    public float GetBlendShapeWeight(int index)
     {
-        if ((uint)index >= (uint)_weights.Length)
+        CheckIndex(index);
+        return _weights[index];
+    }
+
+    public void SetBlendShapeWeight(int index, float weight)
+    {
+        CheckIndex(index);
+        _weights[index] = weight;
+    }
+
+    private void CheckIndex(int index)
+    {
+        var count = _sharedMesh?.BlendShapeCount ?? 0;
+        if ((uint)index >= (uint)count)
         {
-            throw new ArgumentOutOfRangeException(nameof(index), $"Blend shape {index} does not exist; the mesh of '{Name}' has {_weights.Length}.");
+            throw new ArgumentOutOfRangeException(nameof(index), $"Blend shape {index} does not exist; the mesh of '{Name}' has {count}.");
         }
 
-        return index;
+        // A shape added to the mesh after it was set here starts at weight 0.
+        if (index >= _weights.Length)
+        {
+            Array.Resize(ref _weights, count);
+        }
     }
 }

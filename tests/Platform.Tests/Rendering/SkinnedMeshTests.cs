@@ -96,6 +96,29 @@ public class SkinnedMeshTests
     }
 
     [Fact]
+    public void A_blend_shape_added_after_the_mesh_is_on_a_renderer_can_be_weighted_there()
+    {
+        using var chain = new Chain();
+        var late = chain.Mesh.AddBlendShape("Late", [Vector3.Zero, Vector3.Zero, Vector3.Zero, new(0f, 0f, 1f)]);
+        Assert.Equal(0f, chain.Renderer.GetBlendShapeWeight(late));
+
+        chain.Renderer.SetBlendShapeWeight(late, 100f);
+        Near(new Vector3(0f, 2f, 1f), chain.Skinned()[3]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => chain.Renderer.SetBlendShapeWeight(late + 1, 1f));
+    }
+
+    [Fact]
+    public void A_first_bone_slot_without_weight_is_not_read_even_when_it_names_no_bone()
+    {
+        using var chain = new Chain();
+        var mesh = new Mesh("Loose");
+        mesh.SetGeometry([Vector3.UnitX], [Vector3.UnitZ], [], [new BoneWeight(7, 0f, 1, 1f)], [Matrix4x4.Identity, Matrix4x4.CreateTranslation(0f, -1f, 0f)]);
+        chain.Renderer.SharedMesh = mesh;
+        chain.Upper.LocalPosition = new Vector3(0f, 0f, 2f);
+        Near(new Vector3(1f, 0f, 2f), chain.Skinned()[0]);
+    }
+
+    [Fact]
     public void A_stretched_limb_lengthens_its_own_vertices_so_the_skin_reaches_the_moved_joint_without_a_gap()
     {
         using var chain = new Chain();
