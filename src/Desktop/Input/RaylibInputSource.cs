@@ -13,7 +13,9 @@ namespace Desktop.Input;
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource, IDisposable
 {
-    private readonly X11ButtonPresses? _serverPresses = X11ButtonPresses.TryOpen();
+    // Opened on the first poll, on the main thread: Xlib is not made thread-safe here, and the source is made beside the window's start-up.
+    private X11ButtonPresses? _serverPresses;
+    private bool _serverPressesTried;
     private bool _wasHeld;
     private int _pressesSeenInState;
     private int _pressesFromServer;
@@ -71,6 +73,12 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
         var rose = held && !_wasHeld ? 1 : 0;
         _wasHeld = held;
         _pressesSeenInState += rose;
+        if (!_serverPressesTried)
+        {
+            _serverPressesTried = true;
+            _serverPresses = X11ButtonPresses.TryOpen();
+        }
+
         if (_serverPresses is null)
         {
             return 0;
