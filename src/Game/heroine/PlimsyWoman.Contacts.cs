@@ -143,12 +143,13 @@ public sealed partial class PlimsyWoman
         }
     }
 
-    /// <summary>An obstacle beside the wall: an angry face, a flash where it hit, and she falls.</summary>
+    /// <summary>An obstacle beside the wall: an angry puff, a cross face, a flash where it hit and on the screen, and she falls.</summary>
     private void KnockedOff(Vector3 hitPoint)
     {
         _knockedOff = true;
         _angryParticles[Random.Range(0, _angryParticles.Length)].Play();
         RoundFeedback.Instance.Knock();
+        _face?.Sad();
         ParticleGenerator.Instance.SpawnParticle(NamedEffects.RoundHitYellow, hitPoint, EffectLifetime);
         Raise(HeroineMoment.Knock);
         DoNormal();

@@ -31,6 +31,7 @@ public sealed partial class PlimsyWoman
         _flying = false;
         _falling = false;
         _knockedOff = false;
+        _face?.Relax();
         Body.UseGravity = false;
         Body.IsKinematic = true;
         _animationPlayer!.CrossFade(_fallClip!, 0.5f);

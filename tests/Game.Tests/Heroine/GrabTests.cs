@@ -139,7 +139,7 @@ public class GrabTests
     }
 
     [Fact]
-    public void An_obstacle_knock_flashes_the_screen_and_shakes_the_camera()
+    public void An_obstacle_knock_flashes_the_screen_shakes_the_camera_and_crosses_her_face()
     {
         using var game = new RoundHost(TestLevel.Json(obstacles: """{ "side": "left", "bottom": 2.5, "top": 3.5 }""")).Start();
         var feedback = RoundFeedback.Instance;
@@ -153,6 +153,8 @@ public class GrabTests
         Assert.True(feedback._flash!.Color.A > 0.2f, "the screen flashes");
         Assert.True(Quaternion.Dot(before, camera.LocalRotation) < 0.99999f, "the camera shakes");
         game.Host.StepSeconds(0.5f);
+        var body = game.Heroine._face!.GetComponent<Platform.Rendering.SkinnedMeshRenderer>()!;
+        Assert.True(body.GetBlendShapeWeight(body.SharedMesh!.GetBlendShapeIndex(Platform.Animation.HumanoidFaceShapes.Sad)) > 50f, "her face turns cross");
         Assert.Equal(0f, feedback._flash.Color.A, 3);
         Assert.Equal(1f, MathF.Abs(Quaternion.Dot(before, camera.LocalRotation)), 5);
     }
