@@ -41,6 +41,8 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => _registry.Values.Any(v => v.Name == name);
 
+    public bool IsRegistered(int buildIndex) => _registry.ContainsKey(buildIndex);
+
     public int BuildIndexOf(string name)
     {
         foreach (var (index, entry) in _registry)
@@ -57,7 +59,7 @@ public sealed class SceneManager
     /// <summary>Asks for a single-scene load at the end of this frame.</summary>
     public void LoadScene(int buildIndex)
     {
-        if (!_registry.ContainsKey(buildIndex))
+        if (!IsRegistered(buildIndex))
         {
             throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene has build index {buildIndex}.");
         }

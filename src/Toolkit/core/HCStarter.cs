@@ -2,8 +2,12 @@ using System.Collections;
 using Platform;
 using Platform.Publisher;
 using Platform.Routines;
+using Zentrel.Helper;
 
-/// <summary>The start scene's one job: set up the publisher SDK, then move on to the game scene.</summary>
+/// <summary>
+/// The start scene's one job: set up the publisher SDK, then move on to the game scene. When the
+/// start scene holds a <see cref="SceneLoader"/>, the load goes through it, so the start screen fades out.
+/// </summary>
 public sealed class HCStarter : Component
 {
     /// <summary>Build index of the game scene.</summary>
@@ -18,6 +22,15 @@ public sealed class HCStarter : Component
     {
         PublisherSdk.Setup();
         yield return new WaitForSeconds(StartDelaySeconds);
-        Engine.Scenes.LoadScene(GameSceneBuildIndex);
+
+        // Found, never made: a start scene without a loader keeps the plain load on time.
+        if (Engine.Scenes.FindFirst<SceneLoader>() is { } loader)
+        {
+            loader.LoadScene(GameSceneBuildIndex);
+        }
+        else
+        {
+            Engine.Scenes.LoadScene(GameSceneBuildIndex);
+        }
     }
 }

@@ -21,18 +21,33 @@ public class SceneLoader : GenericSingleton<SceneLoader>
     /// so the screen never stays shut on a load that cannot happen.
     /// </summary>
     /// <exception cref="ArgumentException">No scene of that name is registered.</exception>
-    public void LoadScene(string sceneName)
+    public void LoadScene(string sceneName) => StartRoutine(LoadSceneCo(sceneName));
+
+    /// <summary>Fades out and loads the scene of <paramref name="buildIndex"/>; an unknown index fails here, before any fade.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">No scene has that build index.</exception>
+    public void LoadScene(int buildIndex) => StartRoutine(LoadSceneCo(buildIndex));
+
+    /// <summary>The routine of <see cref="LoadScene(string)"/>; the name is checked when it is made, not after the fade.</summary>
+    /// <exception cref="ArgumentException">No scene of that name is registered.</exception>
+    public IEnumerator LoadSceneCo(string sceneName)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(sceneName);
-        if (!Engine.Scenes.IsRegistered(sceneName))
-        {
-            throw new ArgumentException($"No scene named '{sceneName}'. Known scenes: {string.Join(", ", Engine.Scenes.RegisteredNames)}.", nameof(sceneName));
-        }
-
-        StartRoutine(LoadSceneCo(sceneName));
+        return PassScene(Engine.Scenes.BuildIndexOf(sceneName));
     }
 
-    public IEnumerator LoadSceneCo(string sceneName)
+    /// <summary>The routine of <see cref="LoadScene(int)"/>; the index is checked when it is made, not after the fade.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">No scene has that build index.</exception>
+    public IEnumerator LoadSceneCo(int buildIndex)
+    {
+        if (!Engine.Scenes.IsRegistered(buildIndex))
+        {
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene has build index {buildIndex}.");
+        }
+
+        return PassScene(buildIndex);
+    }
+
+    private IEnumerator PassScene(int buildIndex)
     {
         if (_passingScene)
         {
@@ -49,7 +64,7 @@ public class SceneLoader : GenericSingleton<SceneLoader>
             yield return null;
         }
 
-        Engine.Scenes.LoadScene(sceneName);
+        Engine.Scenes.LoadScene(buildIndex);
         _passingScene = false;
     }
 }

@@ -9,16 +9,28 @@ namespace Game.Tests.Round;
 public class SceneFadeTests
 {
     [Fact]
-    public void The_run_starts_shut_and_the_round_fades_in()
+    public void The_start_screen_fades_in_then_out_before_the_round_loads_and_the_round_fades_in()
     {
         using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 540, ScreenHeight = 960 });
         GameScenes.RegisterAll(host.Engine.Scenes);
         host.Engine.Scenes.LoadSceneNow(0);
         var fader = FaderUI.Instance!;
-        Assert.Equal((1f, true), (fader.FaderImage.Color.A, fader.IsBlocking));
+        Assert.NotNull(SceneObject.Find("Splash"));
 
-        Assert.True(host.StepUntil(() => host.Engine.Scenes.ActiveScene.Name == "Main", 120));
+        var frames = new List<(string Scene, float Alpha, bool Blocking)>();
+        while (frames.Count < 300 && (frames.Count == 0 || frames[^1].Scene != "Main"))
+        {
+            host.Step();
+            frames.Add((host.Engine.Scenes.ActiveScene.Name, fader.FaderImage.Color.A, fader.IsBlocking));
+        }
+
+        var start = frames.TakeWhile(f => f.Scene == "Start").ToList();
+        var shown = start.FindIndex(f => f.Alpha == 0f && !f.Blocking);
+        Assert.True(shown >= 0, "the start screen never showed clear");
+        Assert.Contains(start.Skip(shown), f => f.Alpha is > 0.01f and < 0.99f && f.Blocking);
+        Assert.Equal((1f, true), (frames[^1].Alpha, frames[^1].Blocking));
         Assert.Same(fader, FaderUI.Instance);
+
         host.Step(8);
         Assert.InRange(fader.FaderImage.Color.A, 0.01f, 0.99f);
         host.StepSeconds(0.2f);
