@@ -48,7 +48,10 @@ public class InstagramPost : LocalSingleton<InstagramPost>
     public Text LikeText { get => _likeText; set => _likeText = value; }
     public IReadOnlyList<SceneObject> OtherGOs { get => _otherGOs; set => _otherGOs = [.. value]; }
 
-    /// <summary>Shows the backdrop, the card and the other objects, and pops the card.</summary>
+    /// <summary>
+    /// Shows the backdrop, the card and the other objects, and pops the card. A pop under way first
+    /// ends at the rest scale, so a second pop cannot take a swollen scale for the rest.
+    /// </summary>
     public void Show()
     {
         _fader.SceneObject.SetActive(true);
@@ -58,6 +61,7 @@ public class InstagramPost : LocalSingleton<InstagramPost>
             other.SetActive(true);
         }
 
+        Tweens.KillTweensOf(_postPanel, complete: true);
         _postPanel.Transform.TweenPunchScale(Vector3.One * ShowPunch, ShowPunchDuration, ShowPunchVibrato, 1f);
     }
 

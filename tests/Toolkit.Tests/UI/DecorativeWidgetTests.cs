@@ -148,6 +148,18 @@ public sealed class DecorativeWidgetTests : IDisposable
     }
 
     [Fact]
+    public void Showing_the_post_again_mid_pop_ends_back_at_the_rest_scale()
+    {
+        var post = MakePost();
+        post.Show();
+        _stage.StepSeconds(0.05f);
+        post.Show();
+        _stage.StepSeconds(1f);
+
+        Assert.Equal(Vector3.One, post.PostPanel.Transform.LocalScale);
+    }
+
+    [Fact]
     public void The_flash_lights_up_in_a_tenth_of_a_second_and_is_gone_half_a_second_later()
     {
         var post = MakePost();
