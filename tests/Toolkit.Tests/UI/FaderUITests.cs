@@ -153,6 +153,21 @@ public sealed class FaderUITests : IDisposable
         Assert.Equal((0f, false), (fader.FaderImage.Color.A, fader.IsBlocking));
     }
 
+    [Fact]
+    public void A_routine_for_an_unknown_scene_fails_when_it_is_made_and_leaves_the_loader_free()
+    {
+        _stage.Host.Engine.Scenes.LoadSceneNow("First");
+        var loader = SceneLoader.Instance;
+
+        Assert.Throws<ArgumentException>(() => loader.LoadSceneCo("Nowhere"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => loader.LoadScene(7));
+        Assert.False(loader.IsPassingScene);
+
+        loader.LoadScene(1);
+        _stage.StepSeconds(0.1f);
+        Assert.Equal("Second", _stage.Host.Engine.Scenes.ActiveScene.Name);
+    }
+
     /// <summary>A fader the way a scene holds one: its own canvas on top, with a full-screen image.</summary>
     private FaderUI MakeFader(float alpha, bool blocking)
     {
