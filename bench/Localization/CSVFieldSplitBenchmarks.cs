@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using nietras.SeparatedValues;
 
 namespace Bench.Localization;
 
@@ -33,18 +32,5 @@ public class CSVFieldSplitBenchmarks
     }
 
     [Benchmark]
-    public int SepSplit()
-    {
-        var characters = 0;
-        using var reader = Sep.Reader(o => o with { HasHeader = false }).FromText(_content);
-        foreach (var row in reader)
-        {
-            for (var i = 0; i < row.ColCount; i++)
-            {
-                characters += row[i].ToString().Length;
-            }
-        }
-
-        return characters;
-    }
+    public int SepSplit() => CSVLineFixture.SepFieldCharacters(_content, hasHeader: false, unescape: false);
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using nietras.SeparatedValues;
 
 namespace Bench.Localization;
 
@@ -28,5 +29,21 @@ internal static class CSVLineFixture
         }
 
         return table.ToString();
+    }
+
+    /// <summary>Sep's reading of <paramref name="content"/>: every field made a string; gives their total length.</summary>
+    public static int SepFieldCharacters(string content, bool hasHeader, bool unescape)
+    {
+        var characters = 0;
+        using var reader = Sep.Reader(o => o with { HasHeader = hasHeader, Unescape = unescape }).FromText(content);
+        foreach (var row in reader)
+        {
+            for (var i = 0; i < row.ColCount; i++)
+            {
+                characters += row[i].ToString().Length;
+            }
+        }
+
+        return characters;
     }
 }

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using CsvHelper;
-using nietras.SeparatedValues;
 
 namespace Bench.Localization;
 
@@ -23,20 +22,7 @@ public class CSVTableReadBenchmarks
     public CSVObject Read() => CSVReader.Read(_content);
 
     [Benchmark]
-    public int SepRead()
-    {
-        var characters = 0;
-        using var reader = Sep.Reader(o => o with { Unescape = true }).FromText(_content);
-        foreach (var row in reader)
-        {
-            for (var i = 0; i < row.ColCount; i++)
-            {
-                characters += row[i].ToString().Length;
-            }
-        }
-
-        return characters;
-    }
+    public int SepRead() => CSVLineFixture.SepFieldCharacters(_content, hasHeader: true, unescape: true);
 
     [Benchmark]
     public int CsvHelperRead()
