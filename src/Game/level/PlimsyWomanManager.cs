@@ -63,8 +63,11 @@ public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
     internal int _points;
     internal bool _finished;
 
-    /// <summary>The reward of a won round, rolled and paid into the coin wallet when the win is decided.</summary>
+    /// <summary>The reward of a won round, paid into the coin wallet when the win is decided.</summary>
     internal int _reward;
+
+    /// <summary>The reward's draw before her multiplier: a winning grab may still set that until the win panel opens.</summary>
+    internal int _rewardDraw;
 
     /// <summary>Raised with the reward when the win panel shows it.</summary>
     public event Action<int>? OnRewardShown;
@@ -121,8 +124,8 @@ public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
         if (win)
         {
             HCLevelManager.Instance.LevelUp();
-            _reward = Random.Range(MinReward, MaxReward + 1) * PlimsyWoman.Instance._multiplier;
-            CoinWallet.Add(_reward);
+            _rewardDraw = Random.Range(MinReward, MaxReward + 1);
+            PayReward();
         }
 
         StartRoutine(FinishProcess(win));
@@ -147,7 +150,7 @@ public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
         heroine.CanJump = true;
     }
 
-    /// <summary>The end panel a second after the end: the win panel shows the points and rolls a reward times her multiplier.</summary>
+    /// <summary>The end panel a second after the end: the win panel shows the points and the reward times her multiplier as it is now.</summary>
     public IEnumerator FinishProcess(bool win)
     {
         yield return _endPanelWait;
@@ -155,6 +158,7 @@ public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
         _barUI!.Transform.Parent!.SceneObject.SetActive(false);
         if (win)
         {
+            PayReward();
             _winPanelUI!.SetActive(true);
             _endPointsText!.Content = _points.ToString(CultureInfo.InvariantCulture);
             _endGoldText!.SetPoints(_reward);
@@ -169,6 +173,20 @@ public sealed class PlimsyWomanManager : LocalSingleton<PlimsyWomanManager>
         }
 
         OnEndPanelShown?.Invoke(win);
+    }
+
+    /// <summary>
+    /// Brings the paid reward up to the draw times her multiplier now: a winning grab after the
+    /// leap's own report still multiplies the reward the panel shows, and the wallet gets the rest.
+    /// </summary>
+    private void PayReward()
+    {
+        var reward = _rewardDraw * PlimsyWoman.Instance._multiplier;
+        if (reward > _reward)
+        {
+            CoinWallet.Add(reward - _reward);
+            _reward = reward;
+        }
     }
 
     /// <summary>While climbing, the bar is her height over the finish height; from the finish on it stays.</summary>

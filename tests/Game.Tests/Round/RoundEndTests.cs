@@ -175,6 +175,31 @@ public class RoundEndTests
     }
 
     [Fact]
+    public void A_winning_grab_after_the_leap_reported_the_win_still_multiplies_the_reward_and_the_coins_paid()
+    {
+        // The leap reports the win 1.5 s after the crossing and the panel opens a second later: a
+        // winning grab in that second sets the multiplier the reward is rolled with.
+        using var game = new RoundHost(LowFinish).Start();
+        game.Launch();
+        Assert.True(game.Host.StepUntil(() => game.Level.IsFinishPhase(), 120));
+        Assert.True(game.Host.StepUntil(() => game.Round._finished, 120), "the leap reported the win");
+        Assert.False(game.Heroine._finished);
+
+        // Held beside the course wall, with the x3 finish wall (8 to 10 high) to her right.
+        Tweens.KillTweensOf(game.Heroine.Transform);
+        game.Heroine.Transform.Position = new Vector3(0f, 9f - game.Heroine._footRayHeight, 0f);
+        game.Tap();
+        Assert.True(game.Host.StepUntil(() => game.Heroine._finished, 30));
+        Assert.Equal(3, game.Heroine.GetMultiplier());
+
+        Assert.True(game.Host.StepUntil(() => game.Round._winPanelUI!.ActiveSelf, 120));
+        var reward = game.Round._endGoldText!._targetPoints;
+        Assert.InRange(reward, 900, 1797);
+        Assert.Equal(0, reward % 3);
+        Assert.Equal(reward, CoinWallet.Coins);
+    }
+
+    [Fact]
     public void A_winning_grab_with_no_finish_wall_beside_her_keeps_the_multiplier_at_one()
     {
         using var game = new RoundHost(LowFinish).Start();
