@@ -16,9 +16,7 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
     // Opened on the first poll, on the main thread: Xlib is not made thread-safe here, and the source is made beside the window's start-up.
     private X11ButtonPresses? _serverPresses;
     private bool _serverPressesTried;
-    private bool _wasHeld;
-    private int _pressesSeenInState;
-    private int _pressesFromServer;
+    private readonly MissedPresses _missed = new();
 
     /// <summary>Where the game is drawn in the window this frame; pointer positions are relative to it.</summary>
     public GameArea Area { get; set; } = GameArea.Fit(GameArea.AspectWidth, GameArea.AspectHeight);
@@ -63,16 +61,9 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
 
     public void Dispose() => _serverPresses?.Dispose();
 
-    /// <summary>
-    /// The presses the state missed, with the one it shows: the server's presses in the window
-    /// beyond those the state rose for. The two come over separate connections, so either may be a
-    /// frame ahead; a press the state already showed is never counted twice.
-    /// </summary>
-    private int HiddenPresses(bool held, System.Numerics.Vector2 mouse)
+    /// <summary>The server's presses in the window that the polled state missed (see <see cref="MissedPresses"/>).</summary>
+    private int HiddenPresses(bool held, Vector2 mouse)
     {
-        var rose = held && !_wasHeld ? 1 : 0;
-        _wasHeld = held;
-        _pressesSeenInState += rose;
         if (!_serverPressesTried)
         {
             _serverPressesTried = true;
@@ -85,22 +76,7 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
         }
 
         var fromServer = _serverPresses.TakeLeftPresses();
-        var inWindow = mouse.X >= 0f && mouse.Y >= 0f && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
-        if (!Raylib.IsWindowFocused() || !inWindow)
-        {
-            // Clicks elsewhere are not the game's; the count starts level again.
-            _pressesFromServer = _pressesSeenInState;
-            return 0;
-        }
-
-        _pressesFromServer += fromServer;
-        var hidden = _pressesFromServer - _pressesSeenInState;
-        if (hidden <= 0)
-        {
-            return 0;
-        }
-
-        _pressesSeenInState = _pressesFromServer;
-        return hidden + rose;
+        var inWindow = Raylib.IsWindowFocused() && mouse.X >= 0f && mouse.Y >= 0f && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
+        return _missed.Take(held, fromServer, inWindow);
     }
 }

@@ -28,8 +28,10 @@ public sealed partial class QuickClickTests
             XTestFakeButtonEvent(display, 1, 1, 0);
             XTestFakeButtonEvent(display, 1, 0, 0);
             XSync(display, 0);
+            // Counted once the window's own poll after the server's has not shown it either.
             var presses = Frame(source, input, frames: 3);
-            Assert.Equal([1, 0, 0], presses);
+            Assert.Equal(1, presses.Sum());
+            Assert.Equal(0, presses[^1]);
             Assert.False(input.PrimaryHeld);
 
             XTestFakeButtonEvent(display, 1, 1, 0);
