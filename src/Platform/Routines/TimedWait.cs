@@ -8,7 +8,11 @@ public abstract class TimedWait
 {
     private protected TimedWait(float seconds) => Seconds = seconds;
 
-    public float Seconds { get; }
+    /// <summary>
+    /// How long a routine that yields this waits. A routine takes it when it yields, so a new value
+    /// times only later yields: one instance can serve a loop of waits of different lengths.
+    /// </summary>
+    public float Seconds { get; set; }
 
     /// <summary>The clock this wait runs on, in seconds.</summary>
     internal abstract double Now(GameTime time);

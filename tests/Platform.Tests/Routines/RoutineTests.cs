@@ -76,6 +76,26 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_timed_wait_given_new_seconds_times_only_the_waits_yielded_after_the_change()
+    {
+        var (host, runner) = Make();
+        using var _ = host;
+        var wait = new WaitForSeconds(0.5f);
+        IEnumerator Body(string name)
+        {
+            yield return wait;
+            runner.Journal.Add($"{name} {host.Engine.Time.FrameCount}");
+        }
+
+        runner.StartRoutine(Body("long"));
+        wait.Seconds = 0.2f;
+        runner.StartRoutine(Body("short"));
+        host.Step(6);
+
+        Assert.Equal(["short 2", "long 5"], runner.Journal);
+    }
+
+    [Fact]
     public void Waits_until_condition_for_another_routine_and_for_end_of_frame()
     {
         var (host, runner) = Make();

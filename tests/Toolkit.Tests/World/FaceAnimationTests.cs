@@ -68,6 +68,29 @@ public class FaceAnimationTests
     }
 
     [Fact]
+    public void Blinking_on_its_own_allocates_nothing_once_running()
+    {
+        var (host, face, _) = Face();
+        using var _ = host;
+        var blink = Blinker(host, face, "Blink.L", "Blink.R");
+        host.Step(400); // past the first blinks and their one-off set-up
+
+        var blinks = 0;
+        var wasOpen = true;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1200; i++)
+        {
+            host.Step();
+            blinks += wasOpen && !blink._opened ? 1 : 0;
+            wasOpen = blink._opened;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(blinks >= 5, $"{blinks} blinks in 20 s");
+        Assert.True(allocated == 0, $"20 s of blinking allocated {allocated} bytes");
+    }
+
+    [Fact]
     public void Switching_flips_between_the_open_and_closed_targets()
     {
         var (host, face, _) = Face();

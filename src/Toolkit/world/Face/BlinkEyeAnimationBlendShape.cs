@@ -53,6 +53,9 @@ public sealed class BlinkEyeAnimationBlendShape : Component
 
     private static readonly WaitForSeconds ClosedWait = new(ClosedSeconds);
 
+    // Given a new length before each yield, so blinking allocates nothing.
+    private readonly WaitForSeconds _openWait = new(MinOpenSeconds);
+
     protected override void Start()
     {
         if (_eyeBSNames.Count > 0 && Find(_eyeBSNames[0]) is var first and >= 0)
@@ -103,13 +106,13 @@ public sealed class BlinkEyeAnimationBlendShape : Component
 
     private IEnumerator BlinkLoopProcess()
     {
-        yield return new WaitForSeconds(Random.Range(MinOpenSeconds, MaxOpenSeconds));
         while (true)
         {
+            _openWait.Seconds = Random.Range(MinOpenSeconds, MaxOpenSeconds);
+            yield return _openWait;
             CloseEyes();
             yield return ClosedWait;
             OpenEyes();
-            yield return new WaitForSeconds(Random.Range(MinOpenSeconds, MaxOpenSeconds));
         }
     }
 
