@@ -56,6 +56,24 @@ public class LoopingMotionTests
     }
 
     [Fact]
+    public void A_running_pulse_allocates_nothing_from_one_beat_to_the_next()
+    {
+        using var host = Host();
+        var loop = Place<ScaleAnimationLoop>(host, l =>
+        {
+            l._preDelay = 0.1f;
+            l._duration = 0.1f;
+        });
+        host.StepSeconds(1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepSeconds(3f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"ten beats allocated {allocated} bytes");
+    }
+
+    [Fact]
     public void A_disable_stops_every_run_of_the_pulse_even_one_started_while_another_was_going()
     {
         using var host = Host();

@@ -89,12 +89,16 @@ public sealed class ScaleAnimationLoop : Component
         }
     }
 
+    // One wait for every beat (and every run): a routine takes its length when it yields, so beats allocate nothing.
+    private readonly WaitForSeconds _preDelayWait = new(0f);
+
     private IEnumerator AnimationProcess()
     {
         yield return new WaitForSeconds(_startDelay);
         while (true)
         {
-            yield return new WaitForSeconds(_preDelay);
+            _preDelayWait.Seconds = _preDelay;
+            yield return _preDelayWait;
             yield return Transform.TweenLocalScale(Transform.LocalScale * _scaleMultiplier, _duration).WaitForCompletion();
             yield return Transform.TweenLocalScale(Transform.LocalScale / _scaleMultiplier, _duration).WaitForCompletion();
         }
