@@ -213,5 +213,12 @@ public sealed class RoundFeedback : LocalSingleton<RoundFeedback>
         {
             _leapCue!.SetActive(false);
         }
+
+        // A winning grab just before the panel opens: its multiplier makes way for the panel.
+        if (_multiplierText is { } big && big.SceneObject.ActiveSelf && PlimsyWomanManager.Instance._winPanelUI?.ActiveSelf == true)
+        {
+            big.SceneObject.SetActive(false);
+            _multiplierAge = float.MaxValue;
+        }
     }
 }

@@ -197,6 +197,8 @@ public class RoundEndTests
         Assert.InRange(reward, 900, 1797);
         Assert.Equal(0, reward % 3);
         Assert.Equal(reward, CoinWallet.Coins);
+        game.Host.Step();
+        Assert.False(RoundFeedback.Instance._multiplierText!.SceneObject.ActiveSelf, "the big x3 makes way for the win panel");
     }
 
     [Fact]
