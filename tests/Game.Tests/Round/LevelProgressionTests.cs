@@ -42,15 +42,26 @@ public class LevelProgressionTests
         Assert.Equal("3", game.Round._nextLevelText!.Content);
     }
 
-    [Fact]
-    public void A_window_closed_on_the_win_panel_keeps_the_level_for_the_next_run()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_window_closed_on_the_win_panel_or_in_the_second_before_it_keeps_the_level_for_the_next_run(bool onThePanel)
     {
         var folder = Directory.CreateTempSubdirectory("climb-closed-on-win-").FullName;
         try
         {
             using (var first = new RoundHost(7, folder, ThreeLevels).Start())
             {
-                WinRound(first);
+                if (onThePanel)
+                {
+                    WinRound(first);
+                }
+                else
+                {
+                    first.Launch();
+                    Assert.True(first.Host.StepUntil(() => first.Round._finished, 600));
+                    Assert.False(first.Round._winPanelUI!.ActiveSelf);
+                }
             }
 
             using var next = new RoundHost(7, folder, ThreeLevels).Start();
