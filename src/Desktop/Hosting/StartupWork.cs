@@ -13,10 +13,11 @@ namespace Desktop.Hosting;
 
 /// <summary>
 /// What start-up makes on the CPU alone, without the graphics context: the engine with its
-/// first scene built (its objects awake, nothing started), the font atlases, the primitive
-/// meshes and the generated sprites. It runs on a worker while the window opens, which
-/// mostly waits on the display and the driver (the sound device opens on a worker too); the main thread touches none of it until the
+/// first scene built (its objects awake, nothing started), the font atlases and the primitive
+/// meshes. It runs on a worker while the window opens, which mostly waits on the display and the
+/// driver (the sound device opens on a worker too); the main thread touches none of it until the
 /// hand-over, and from there on runs every frame, so the engine still lives on one thread at a time.
+/// The sprites and the characters' bodies are made on workers once the first frame is shown.
 /// </summary>
 /// <remarks>
 /// The first scene wakes up seeing the default window's size; a window shrunk to fit a small
@@ -25,8 +26,11 @@ namespace Desktop.Hosting;
 /// </remarks>
 internal sealed class StartupWork : IDisposable
 {
-    private StartupWork(Engine engine, RaylibInputSource input, FontAtlas fontAtlas, FontAtlas worldFontAtlas, MeshGeometry[] meshGeometry, AutoplaySession? autoplay)
+    private readonly Action[] _bodies;
+
+    private StartupWork(Engine engine, RaylibInputSource input, FontAtlas fontAtlas, FontAtlas worldFontAtlas, MeshGeometry[] meshGeometry, AutoplaySession? autoplay, Action[] bodies)
     {
+        _bodies = bodies;
         Engine = engine;
         Autoplay = autoplay;
         Input = input;
@@ -57,7 +61,6 @@ internal sealed class StartupWork : IDisposable
     public static Task<StartupWork> Begin(DesktopOptions options, RaylibRenderBackend renderBackend)
     {
         GameSprites.Register();
-        var sprites = Task.Run(SpriteLibrary.PaintAll);
         var fontAtlas = Task.Run(() => FontAtlas.Load(UiFont.DefaultPath));
         var worldFontAtlas = Task.Run(() => FontAtlas.Load(WorldFont.DefaultPath, WorldFont.BaseSize));
         var meshGeometry = Task.Run(PrimitiveMeshes.BuildGeometry);
@@ -75,17 +78,28 @@ internal sealed class StartupWork : IDisposable
             GameLaunch.Start(engine, options);
             var autoplay = botInput is null ? null : AutoplayLaunch.Start(engine, botInput, options);
 
-            // The characters' bodies build on workers through the start scene's wait, so the first
-            // round loads without building them; a round that comes sooner waits for the rest.
-            foreach (var body in CharacterLooks.PrepareBodies())
-            {
-                _ = Task.Run(body);
-            }
-
-            await Task.WhenAll(sprites, fontAtlas, worldFontAtlas, meshGeometry, sound).ConfigureAwait(false);
+            // The bodies' bound poses are taken here, before anything starts; their builds wait for the first frame.
+            var bodies = CharacterLooks.PrepareBodies();
+            await Task.WhenAll(fontAtlas, worldFontAtlas, meshGeometry, sound).ConfigureAwait(false);
             engine.Audio.AddBackend((IAudioBackend?)sound.Result ?? new SilentAudioBackend());
-            return new StartupWork(engine, input, fontAtlas.Result, worldFontAtlas.Result, meshGeometry.Result, autoplay);
+            return new StartupWork(engine, input, fontAtlas.Result, worldFontAtlas.Result, meshGeometry.Result, autoplay, bodies);
         });
+    }
+
+    /// <summary>
+    /// Starts what only later frames need, once the first frame is shown: the characters' bodies
+    /// build through the start scene's wait (a round that comes sooner waits for the rest), and
+    /// the sprites are painted ahead of their first use (the first frame paints the few it shows).
+    /// Before the first frame these workers would take the CPU from the window's start-up.
+    /// </summary>
+    public void AfterFirstFrame()
+    {
+        foreach (var body in _bodies)
+        {
+            _ = Task.Run(body);
+        }
+
+        _ = Task.Run(SpriteLibrary.PaintAll);
     }
 
     public void Dispose()

@@ -115,6 +115,11 @@ internal static class WindowRun
             }
 
             Raylib.EndDrawing();
+            if (frame == 1)
+            {
+                prepared.AfterFirstFrame();
+            }
+
             timings?.Lap(FrameSection.EndOfFrame);
             timings?.EndFrame();
             if (prepared.Autoplay is { IsDone: true } bot)
