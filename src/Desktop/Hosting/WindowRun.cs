@@ -74,11 +74,9 @@ internal static class WindowRun
         var engine = prepared.Engine;
         engine.MakeCurrent();
         using var font = new UiFont(prepared.FontAtlas);
-        using var worldFont = new WorldFont(prepared.WorldFontAtlas);
-        using var renderer = new SceneRenderer(prepared.MeshGeometry, worldFont);
-        using var view = new GameView(renderer) { SmoothEdges = WindowSettings.EdgeSmoothing(options, engine.Settings) };
+        using var view = new DeferredSceneView(prepared.WorldFontAtlas, prepared.MeshGeometry, WindowSettings.EdgeSmoothing(options, engine.Settings));
         using var ui = new UiRenderer(font);
-        backend.Attach(engine, renderer);
+        backend.Attach(engine, () => view.Renderer);
         var notice = new SaveNotice(engine.Settings);
 
         var timings = options.Benchmark ? new FrameTimings(BenchmarkWarmUpFrames) : null;

@@ -9,11 +9,11 @@ namespace Desktop.Rendering;
 internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private Engine? _engine;
-    private SceneRenderer? _scene;
+    private Func<SceneRenderer>? _scene;
     private RenderTexture2D _target;
 
-    /// <summary>Gives the backend the renderer, once the window and its graphics context exist.</summary>
-    public void Attach(Engine engine, SceneRenderer scene)
+    /// <summary>Gives the backend the way to the renderer (made on first use), once the window and its graphics context exist.</summary>
+    public void Attach(Engine engine, Func<SceneRenderer> scene)
     {
         _engine = engine;
         _scene = scene;
@@ -42,8 +42,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
-        _scene.Take(_engine);
-        _scene.Draw(_engine, width, height, camera);
+        var scene = _scene();
+        scene.Take(_engine);
+        scene.Draw(_engine, width, height, camera);
         Raylib.EndTextureMode();
 
         // A render target's first row is its bottom one, as the engine's textures have it.
