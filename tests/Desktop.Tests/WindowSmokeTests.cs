@@ -18,7 +18,8 @@ public sealed class WindowSmokeTests : IDisposable
         var shot = Path.Combine(_folder.FullName, "shots", "last.png");
         var dataDir = Path.Combine(_folder.FullName, "data");
 
-        var outcome = DesktopProcess.Run(TimeSpan.FromMinutes(2), "--frames", "40", "--screenshot", shot, "--data-dir", dataDir);
+        // Past the title screen's fade in, whose first frames are the fader's one colour.
+        var outcome = DesktopProcess.Run(TimeSpan.FromMinutes(2), "--frames", "120", "--screenshot", shot, "--data-dir", dataDir);
 
         Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Errors}");
         Assert.True(File.Exists(shot), "The screenshot was not written.");
