@@ -19,20 +19,7 @@ internal static partial class NamedEffects
     /// <summary>A quick white flare with a few sparks where her hands close on the wall.</summary>
     private static SceneObject GrabFlashBurst()
     {
-        var root = Template(GrabFlash, system =>
-        {
-            Burst(system, 1);
-            system.Shape = EmitterShape.Point;
-            system.MinSpeed = 0f;
-            system.MaxSpeed = 0f;
-            system.MinLifetime = 0.16f;
-            system.MaxLifetime = 0.16f;
-            system.MinSize = 0.7f;
-            system.MaxSize = 0.7f;
-            system.EndSizeMultiplier = 1.5f;
-            system.StartColor = new Color(1f, 1f, 0.92f, 0.95f);
-            system.ColorOverLifetime = FadeOut();
-        });
+        var root = Template(GrabFlash, system => StillFlash(system, 0.16f, 0.7f, 1.5f, new Color(1f, 1f, 0.92f, 0.95f)));
         Child(root, "Sparks", system =>
         {
             Burst(system, 8);

@@ -69,20 +69,7 @@ internal static partial class NamedEffects
             system.StartColor = new Color(1f, 0.86f, 0.2f);
             system.MaxAngularSpeed = 360f;
         });
-        Child(root, "Flash", system =>
-        {
-            Burst(system, 1);
-            system.Shape = EmitterShape.Point;
-            system.MinSpeed = 0f;
-            system.MaxSpeed = 0f;
-            system.MinLifetime = 0.18f;
-            system.MaxLifetime = 0.18f;
-            system.MinSize = 1.1f;
-            system.MaxSize = 1.1f;
-            system.EndSizeMultiplier = 1.6f;
-            system.StartColor = new Color(1f, 0.95f, 0.6f, 0.9f);
-            system.ColorOverLifetime = FadeOut();
-        });
+        Child(root, "Flash", system => StillFlash(system, 0.18f, 1.1f, 1.6f, new Color(1f, 0.95f, 0.6f, 0.9f)));
         return root;
     }
 
@@ -124,6 +111,22 @@ internal static partial class NamedEffects
         system.Duration = 0.1f;
         system.Bursts = [new ParticleBurst(0f, count)];
         system.MaxParticles = count;
+    }
+
+    /// <summary>One particle that stays where it is spawned, grows by <paramref name="growth"/> and fades out.</summary>
+    private static void StillFlash(ParticleSystem system, float seconds, float size, float growth, Color color)
+    {
+        Burst(system, 1);
+        system.Shape = EmitterShape.Point;
+        system.MinSpeed = 0f;
+        system.MaxSpeed = 0f;
+        system.MinLifetime = seconds;
+        system.MaxLifetime = seconds;
+        system.MinSize = size;
+        system.MaxSize = size;
+        system.EndSizeMultiplier = growth;
+        system.StartColor = color;
+        system.ColorOverLifetime = FadeOut();
     }
 
     private static Gradient FadeOut() => new((0f, Color.White), (0.6f, Color.White.WithAlpha(0.7f)), (1f, Color.White.WithAlpha(0f)));
