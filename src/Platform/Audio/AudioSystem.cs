@@ -1,3 +1,5 @@
+using Platform.Audio.Internal;
+
 namespace Platform.Audio;
 
 /// <summary>
@@ -11,10 +13,13 @@ public sealed class AudioSystem
     /// <summary>The record keeps this many starts, dropping the oldest beyond it.</summary>
     public const int RecordCapacity = 10_000;
 
+    /// <summary>Room for a few rounds' starts before the record first grows.</summary>
+    private const int InitialRecordCapacity = 256;
+
     private readonly Engine _engine;
     private readonly List<AudioVoice> _active = new(32);
     private readonly List<IAudioBackend> _backends = [];
-    private readonly List<AudioPlayRecord> _record = [];
+    private readonly RingList<AudioPlayRecord> _record = new(RecordCapacity, InitialRecordCapacity);
     private bool _effectsMuted;
 
     internal AudioSystem(Engine engine)
@@ -88,11 +93,6 @@ public sealed class AudioSystem
         voice.IsPaused = false;
         voice.Position = 0;
         voice.Generation++;
-        if (_record.Count == RecordCapacity)
-        {
-            _record.RemoveAt(0);
-        }
-
         _record.Add(new AudioPlayRecord(voice.Clip, _engine.Time.UnscaledTimeAsDouble, _engine.Time.FrameCount, voice.Volume, voice.Pitch, voice.IsMusic));
         foreach (var backend in _backends)
         {
