@@ -13,6 +13,11 @@ internal sealed class ClimbPlanner(IReadOnlyList<GrabZone> zones, float finishPr
     /// <summary>How far past the finish height a finishing launch must be able to rise.</summary>
     public const float FinishClearance = 0.6f;
 
+    // Reused by every plan, and sized for the level up front, so planning a launch allocates nothing.
+    private readonly HashSet<(int Zone, bool Powerup, int Height)> _seen = new(PlanCapacity(zones));
+    private readonly Queue<(float Height, bool Powerup, ClimbStep First)> _frontier = new(PlanCapacity(zones));
+    private readonly List<ClimbStep> _moves = new(zones.Count + 1);
+
     public IReadOnlyList<GrabZone> Zones => zones;
 
     /// <summary>The highest zone whose clean part starts below <paramref name="height"/>: where a fall from there can be caught; −1 for none.</summary>
@@ -32,8 +37,10 @@ internal sealed class ClimbPlanner(IReadOnlyList<GrabZone> zones, float finishPr
     /// <summary>The first launch of the shortest climb from a grab at <paramref name="height"/>, or none when the finish is out of reach.</summary>
     public ClimbStep? Next(float height, bool powerup)
     {
-        var seen = new HashSet<(int Zone, bool Powerup, int Height)>();
-        var frontier = new Queue<(float Height, bool Powerup, ClimbStep First)>();
+        var seen = _seen;
+        var frontier = _frontier;
+        seen.Clear();
+        frontier.Clear();
         foreach (var step in Moves(height, powerup))
         {
             if (step.IsFinish)
@@ -76,13 +83,19 @@ internal sealed class ClimbPlanner(IReadOnlyList<GrabZone> zones, float finishPr
     /// <summary>The weakest launch that still leaves the wall.</summary>
     public float MinimumRise(bool powerup) => powerup ? weakestRise * 4f : weakestRise;
 
-    private IEnumerable<ClimbStep> Moves(float height, bool powerup)
+    /// <summary>Each zone a grab is worth trying in (one state per zone, power-up and quarter unit of height), and room to spare.</summary>
+    private static int PlanCapacity(IReadOnlyList<GrabZone> zones) => (zones.Count * 16) + 16;
+
+    /// <summary>The launches from a grab at <paramref name="height"/>, in a list reused by the next call.</summary>
+    private List<ClimbStep> Moves(float height, bool powerup)
     {
+        var moves = _moves;
+        moves.Clear();
         var reach = height + Rise(powerup);
         if (reach >= finishProbeHeight + FinishClearance)
         {
-            yield return new ClimbStep(-1, reach, reach, PowerupAfter: false);
-            yield break;
+            moves.Add(new ClimbStep(-1, reach, reach, PowerupAfter: false));
+            return moves;
         }
 
         for (var i = zones.Count - 1; i >= 0; i--)
@@ -96,8 +109,10 @@ internal sealed class ClimbPlanner(IReadOnlyList<GrabZone> zones, float finishPr
 
             // Below the weakest launch's top, she rises past the grab and takes it on the way down.
             var apex = MathF.Max(target + 0.05f, height + MinimumRise(powerup));
-            yield return new ClimbStep(i, target, MathF.Min(apex, reach), zone.HasPowerup);
+            moves.Add(new ClimbStep(i, target, MathF.Min(apex, reach), zone.HasPowerup));
         }
+
+        return moves;
     }
 }
 

@@ -58,6 +58,10 @@ public sealed class RoundFeedback : LocalSingleton<RoundFeedback>
 
     public ScreenConfetti? Confetti { get => _confetti; set => _confetti = value; }
 
+    // The texts shown so far, by number: grabs give 100 to 299 points, multipliers run to 20.
+    private static readonly string?[] PointTexts = new string?[1000];
+    private static readonly string?[] MultiplierTexts = new string?[100];
+
     private float[] _popupAges = [];
     private Vector3[] _popupStarts = [];
     private int _nextPopup;
@@ -94,7 +98,7 @@ public sealed class RoundFeedback : LocalSingleton<RoundFeedback>
         var index = _nextPopup;
         _nextPopup = (_nextPopup + 1) % _pointPopups.Length;
         var popup = _pointPopups[index];
-        popup.SetText("+" + points.ToString(CultureInfo.InvariantCulture));
+        popup.SetText(Numbered(PointTexts, "+", points));
         popup.Transform.Position = position;
         popup.SetTextActive(true);
         _popupStarts[index] = position;
@@ -109,7 +113,7 @@ public sealed class RoundFeedback : LocalSingleton<RoundFeedback>
             return;
         }
 
-        text.Content = "x" + multiplier.ToString(CultureInfo.InvariantCulture);
+        text.Content = Numbered(MultiplierTexts, "x", multiplier);
         text.SceneObject.SetActive(true);
         Tweens.KillTweensOf(text.Transform, complete: true);
         text.Transform.LocalScale = Vector3.One;
@@ -192,6 +196,12 @@ public sealed class RoundFeedback : LocalSingleton<RoundFeedback>
             popup.Transform.LocalScale = Vector3.One * (t < 0.15f ? 0.6f + (t / 0.15f * 0.5f) : 1.1f - (MathF.Min(1f, (t - 0.15f) / 0.2f) * 0.1f));
         }
     }
+
+    /// <summary><paramref name="prefix"/> and the number, made once per number that fits <paramref name="cache"/>.</summary>
+    private static string Numbered(string?[] cache, string prefix, int number) =>
+        (uint)number < (uint)cache.Length
+            ? cache[number] ??= prefix + number.ToString(CultureInfo.InvariantCulture)
+            : prefix + number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Confetti at the flag the moment she crosses it; the leap's cue until her winning grab or the round's end.</summary>
     private void UpdateFinishCues()

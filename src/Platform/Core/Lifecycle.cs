@@ -15,6 +15,8 @@ internal sealed class Lifecycle
     private readonly List<Component> _starting = [];
     private List<Component> _toWake = [];
     private readonly Stack<List<Component>> _spareWakeLists = new();
+    private readonly Stack<List<Component>> _spareComponentLists = new();
+    private readonly Stack<List<Transform>> _spareChildLists = new();
     private readonly List<object> _destroyNow = [];
     private readonly List<(double Time, object Target)> _destroyLater = [];
     private readonly Func<Component, Exception, bool> _handleError;
@@ -327,13 +329,46 @@ internal sealed class Lifecycle
         }
 
         sceneObject._activeInHierarchy = nowActive;
-        foreach (var component in sceneObject._components.ToArray())
+        var components = Snapshot(_spareComponentLists, sceneObject._components);
+        try
         {
-            // A callback that flips the activation again (an Awake that deactivates its own object)
-            // has refreshed everything below in its own pass; this one is over.
-            if (sceneObject._activeInHierarchy != nowActive)
+            if (!PropagateToComponents(sceneObject, nowActive, components))
             {
                 return;
+            }
+        }
+        finally
+        {
+            Return(_spareComponentLists, components);
+        }
+
+        var children = Snapshot(_spareChildLists, sceneObject.Transform._children);
+        try
+        {
+            foreach (var child in children)
+            {
+                if (sceneObject._activeInHierarchy != nowActive)
+                {
+                    return;
+                }
+
+                Propagate(child.SceneObject, nowActive);
+            }
+        }
+        finally
+        {
+            Return(_spareChildLists, children);
+        }
+    }
+
+    /// <summary>False when a callback flipped the activation again: it has refreshed everything below in its own pass, so this one is over.</summary>
+    private bool PropagateToComponents(SceneObject sceneObject, bool nowActive, List<Component> components)
+    {
+        foreach (var component in components)
+        {
+            if (sceneObject._activeInHierarchy != nowActive)
+            {
+                return false;
             }
 
             if (!nowActive)
@@ -359,15 +394,21 @@ internal sealed class Lifecycle
             }
         }
 
-        foreach (var child in sceneObject.Transform._children.ToArray())
-        {
-            if (sceneObject._activeInHierarchy != nowActive)
-            {
-                return;
-            }
+        return true;
+    }
 
-            Propagate(child.SceneObject, nowActive);
-        }
+    /// <summary>A copy of <paramref name="items"/> in a reused list: callbacks may change the original while it is walked, and switching objects on and off allocates nothing.</summary>
+    private static List<T> Snapshot<T>(Stack<List<T>> spares, List<T> items)
+    {
+        var copy = spares.Count > 0 ? spares.Pop() : new List<T>(items.Count);
+        copy.AddRange(items);
+        return copy;
+    }
+
+    private static void Return<T>(Stack<List<T>> spares, List<T> list)
+    {
+        list.Clear();
+        spares.Push(list);
     }
 
     private void Invoke(Component component, Action<Component> callback)

@@ -11,6 +11,7 @@ internal sealed class UpdateList(ComponentHooks hook)
     private readonly List<Component> _pending = [];
     private readonly HashSet<Component> _members = [];
     private bool _needsCompaction;
+    private Predicate<Component>? _leaves;
 
     public void Add(Component component)
     {
@@ -67,6 +68,17 @@ internal sealed class UpdateList(ComponentHooks hook)
     private static bool Belongs(Component c) =>
         c._state != LifecycleState.Destroyed && c.Enabled && c.SceneObject._activeInHierarchy;
 
+    private bool Leaves(Component c)
+    {
+        if (Belongs(c))
+        {
+            return false;
+        }
+
+        _members.Remove(c);
+        return true;
+    }
+
     private void MergePending()
     {
         if (_pending.Count == 0)
@@ -86,16 +98,8 @@ internal sealed class UpdateList(ComponentHooks hook)
     private void Compact()
     {
         _needsCompaction = false;
-        _items.RemoveAll(c =>
-        {
-            if (Belongs(c))
-            {
-                return false;
-            }
-
-            _members.Remove(c);
-            return true;
-        });
+        // The predicate is made once: compacting after every removal allocates nothing.
+        _items.RemoveAll(_leaves ??= Leaves);
     }
 
     private sealed class OrderComparer : IComparer<Component>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Platform.Effects;
@@ -105,7 +106,7 @@ public sealed class ParticleSystem : Component
         StartEmitting();
         if (withChildren)
         {
-            ForEachChildSystem(static s => s.StartEmitting());
+            ForEachSystemFrom(SceneObject, this, play: true, clear: false);
         }
     }
 
@@ -115,7 +116,7 @@ public sealed class ParticleSystem : Component
         StopEmitting(clear);
         if (withChildren)
         {
-            ForEachChildSystem(s => s.StopEmitting(clear));
+            ForEachSystemFrom(SceneObject, this, play: false, clear);
         }
     }
 
@@ -131,12 +132,20 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    protected override void Awake()
+    /// <summary>Plays afresh each time it is switched on, so a copy reused from a pool starts over as a new one would.</summary>
+    protected override void OnEnable()
     {
         if (PlayOnAwake)
         {
+            _count = 0;
             StartEmitting();
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        _count = 0;
+        ReturnBuffer();
     }
 
     protected override void Update()
@@ -173,11 +182,24 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    /// <summary>The buffer is rented from the shared array pool and given back when the system goes, so effects made again and again (a scene reloaded, a pool's new copy) reuse the buffers of those gone before.</summary>
     private void EnsureCapacity()
     {
         if (_particles.Length < MaxParticles)
         {
-            Array.Resize(ref _particles, MaxParticles);
+            var larger = ArrayPool<Particle>.Shared.Rent(MaxParticles);
+            Array.Copy(_particles, larger, _count);
+            ReturnBuffer();
+            _particles = larger;
+        }
+    }
+
+    private void ReturnBuffer()
+    {
+        if (_particles.Length > 0)
+        {
+            ArrayPool<Particle>.Shared.Return(_particles);
+            _particles = [];
         }
     }
 
@@ -296,14 +318,27 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    private void ForEachChildSystem(Action<ParticleSystem> action)
+    /// <summary>Starts or stops every other system on <paramref name="sceneObject"/> and below it, on or off, depth first; walked without a list, so it allocates nothing.</summary>
+    private static void ForEachSystemFrom(SceneObject sceneObject, ParticleSystem except, bool play, bool clear)
     {
-        foreach (var system in SceneObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        foreach (var component in sceneObject._components)
         {
-            if (system != this)
+            if (component is ParticleSystem system && system != except && !system.IsDestroyed)
             {
-                action(system);
+                if (play)
+                {
+                    system.StartEmitting();
+                }
+                else
+                {
+                    system.StopEmitting(clear);
+                }
             }
+        }
+
+        foreach (var child in sceneObject.Transform._children)
+        {
+            ForEachSystemFrom(child.SceneObject, except, play, clear);
         }
     }
 }

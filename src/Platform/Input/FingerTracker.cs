@@ -21,6 +21,7 @@ public sealed class FingerTracker
     private readonly FingerEvent _up;
     private readonly List<Finger> _fingers = [];
     private readonly List<Finger> _lifted = [];
+    private readonly Stack<Finger> _spare = new();
     private readonly List<Finger> _arrived = [];
     private readonly List<int> _takenTouches = [];
     private readonly List<RaycastResult> _uiHits = [];
@@ -84,6 +85,13 @@ public sealed class FingerTracker
         var scale = Finger.ReferenceScreenHeight / screen.Height;
         var touches = input.Touches;
         var mouseHeld = touches.Count == 0 && input.PrimaryHeld;
+
+        // Those that lifted last frame have had their last event: they stand for later fingers.
+        foreach (var finger in _lifted)
+        {
+            _spare.Push(finger);
+        }
+
         _lifted.Clear();
         _arrived.Clear();
 
@@ -175,7 +183,17 @@ public sealed class FingerTracker
             return;
         }
 
-        var arrived = new Finger(index, isMouse, position);
+        Finger arrived;
+        if (_spare.TryPop(out var spare))
+        {
+            arrived = spare;
+            arrived.TouchDown(index, isMouse, position);
+        }
+        else
+        {
+            arrived = new Finger(index, isMouse, position);
+        }
+
         var at = 0;
         while (at < _fingers.Count && _fingers[at].Index < index)
         {

@@ -10,6 +10,16 @@ public static partial class GameUtility
 {
     private const string LatinAlphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
 
+    /// <summary>Counters are made below this and cached: up to "999M".</summary>
+    private const float CachedReadableLimit = 1e9f;
+
+    /// <summary>
+    /// The short text of every whole number below 1000, then of each three-digit head in each
+    /// decade up to <see cref="CachedReadableLimit"/>, made the first time it is shown: a counter
+    /// that rolls every frame then allocates nothing for a number it has shown before.
+    /// </summary>
+    private static readonly string?[] ReadableTexts = new string?[1000 + (900 * 6)];
+
     /// <summary>
     /// A counter's short text: the whole part below 1000 ("999", "-5"); from 1000 up, the first
     /// three digits, truncated, with a point placed by the magnitude and a suffix: "1.23K", "15.0K",
@@ -17,6 +27,30 @@ public static partial class GameUtility
     /// </summary>
     /// <remarks>From 10^18 up the suffix stays Q and the digits show the whole value in Q: 2^62 gives "4611Q".</remarks>
     public static string FormatFloatToReadableString(float value)
+    {
+        if (!(value >= 0f && value < CachedReadableLimit))
+        {
+            return MakeReadableString(value);
+        }
+
+        var whole = (long)value;
+        var slot = (int)whole;
+        if (whole >= 1000)
+        {
+            var decade = 0;
+            while (whole >= 1000)
+            {
+                whole /= 10;
+                decade++;
+            }
+
+            slot = 1000 + (900 * (decade - 1)) + ((int)whole - 100);
+        }
+
+        return ReadableTexts[slot] ??= MakeReadableString(value);
+    }
+
+    internal static string MakeReadableString(float value)
     {
         if (float.IsNaN(value) || float.IsInfinity(value))
         {

@@ -8,7 +8,7 @@ namespace Game.Tests.Level;
 public class ParticleGeneratorTests
 {
     [Fact]
-    public void Spawns_the_first_template_of_the_name_at_the_point_and_destroys_it_later()
+    public void Spawns_the_first_template_of_the_name_at_the_point_and_takes_it_back_later()
     {
         using var host = new HeadlessHost();
         var first = Effect("Smoke", maxParticles: 5);
@@ -20,12 +20,40 @@ public class ParticleGeneratorTests
         var spawned = generator.SpawnParticle("Smoke", new Vector3(1f, 2f, 3f), 2f);
 
         Assert.NotNull(spawned);
-        Assert.Equal(5, spawned.GetComponent<ParticleSystem>()!.MaxParticles);
+        var system = spawned.GetComponent<ParticleSystem>()!;
+        Assert.Equal(5, system.MaxParticles);
         Assert.Equal(new Vector3(1f, 2f, 3f), spawned.Transform.Position);
         host.StepSeconds(1.9f);
-        Assert.True(spawned.IsAlive());
+        Assert.True(spawned.ActiveInHierarchy);
         host.StepSeconds(0.2f);
-        Assert.False(spawned.IsAlive());
+        Assert.False(spawned.ActiveInHierarchy);
+
+        // Taken back, not destroyed: the next spawn of the name reuses it, playing again.
+        Assert.Same(spawned, generator.SpawnParticle("Smoke", new Vector3(-1f, 0f, 0f), 2f));
+        Assert.True(spawned.ActiveInHierarchy && system.IsPlaying);
+        Assert.Equal(new Vector3(-1f, 0f, 0f), spawned.Transform.Position);
+    }
+
+    [Fact]
+    public void A_spawned_effect_bursts_where_it_is_spawned_new_or_reused()
+    {
+        using var host = new HeadlessHost();
+        ParticleGenerator generator = null!;
+        host.Build(() => generator = new SceneObject("Particles").AddComponent<ParticleGenerator>(g => g._particleTemplates = NamedEffects.CreateTemplates()));
+        host.Step();
+
+        foreach (var point in (Vector3[])[new(5f, 40f, 0f), new(-3f, 80f, 1f), new(0f, 120f, 0f)])
+        {
+            for (var i = 0; i < ParticleGenerator.PrewarmedCopies + 1; i++)
+            {
+                var effect = generator.SpawnParticle("GrabFlash", point, 0.5f)!;
+                var particles = effect.GetComponentsInChildren<ParticleSystem>().SelectMany(s => s.Particles.ToArray()).ToList();
+                Assert.NotEmpty(particles);
+                Assert.All(particles, p => Assert.True(Vector3.Distance(point, p.Position) < 0.5f, $"a particle at {p.Position}, spawned at {point}"));
+            }
+
+            host.StepSeconds(1f);
+        }
     }
 
     [Fact]

@@ -36,6 +36,23 @@ public class GameUtilityTextTests
         Assert.Equal(expected, GameUtility.FormatFloatToReadableString(value));
     }
 
+    [Fact]
+    public void Counter_texts_given_again_from_the_cache_read_as_made_fresh()
+    {
+        var random = new RandomSource(7);
+        var values = new List<float> { 0f, 0.5f, 999f, 999.99f, 1000f, 1009f, 1010f, 9999f, 10_000f, 99_999f, 999_999f, 1e6f, 999_999_936f, 1e9f };
+        for (var i = 0; i < 20_000; i++)
+        {
+            values.Add(MathF.Pow(10f, random.Range(0f, 9.2f)) * random.Value);
+        }
+
+        // Twice, in opposite orders, so each cached text is checked against values that did not make it.
+        foreach (var value in values.Concat(Enumerable.Reverse(values)))
+        {
+            Assert.Equal(GameUtility.MakeReadableString(value), GameUtility.FormatFloatToReadableString(value));
+        }
+    }
+
     [Theory]
     [InlineData("", true)]
     [InlineData("q", true)]
