@@ -43,6 +43,7 @@ internal static class WindowRun
         var preparing = StartupWork.Begin(options, backend);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, GameIdentity.Title);
+        DisplayCheck.Release();
         try
         {
             using var prepared = preparing.GetAwaiter().GetResult();
