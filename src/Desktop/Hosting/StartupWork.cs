@@ -90,7 +90,8 @@ internal sealed class StartupWork : IDisposable
     /// Starts what only later frames need, once the first frame is shown: the characters' bodies
     /// build through the start scene's wait (a round that comes sooner waits for the rest), and
     /// the sprites are painted ahead of their first use (the first frame paints the few it shows).
-    /// Before the first frame these workers would take the CPU from the window's start-up.
+    /// Before the first frame these workers would take the CPU from the window's start-up; a run
+    /// whose first frame is its last does not start them.
     /// </summary>
     public void AfterFirstFrame()
     {

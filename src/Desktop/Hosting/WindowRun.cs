@@ -114,7 +114,7 @@ internal static class WindowRun
             }
 
             Raylib.EndDrawing();
-            if (frame == 1)
+            if (frame == 1 && !last)
             {
                 prepared.AfterFirstFrame();
             }

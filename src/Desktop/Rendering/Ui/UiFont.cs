@@ -21,23 +21,23 @@ internal sealed unsafe class UiFont : Platform.UI.ITextMeasure, IDisposable
 
     private const float Spacing = 0f;
 
-    private readonly Font _font;
+    private Font _font;
+
+    /// <summary>The atlas's pixels until the first drawn text uploads them: measuring needs only the glyphs.</summary>
+    private Image _image;
+
     private int[] _codepoints = new int[256];
 
-    /// <summary>Uploads a prepared atlas; the font owns it from here on.</summary>
+    /// <summary>Takes a prepared atlas; the font owns it from here on, and uploads it when it first draws.</summary>
     public UiFont(FontAtlas atlas)
     {
         ArgumentNullException.ThrowIfNull(atlas);
-        var image = atlas.TakeImage();
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        _image = atlas.TakeImage();
         _font = new Font
         {
             BaseSize = BaseSize,
             GlyphCount = atlas.GlyphCount,
             GlyphPadding = FontAtlas.Padding,
-            Texture = texture,
             Recs = atlas.TakeRecs(),
             Glyphs = atlas.TakeGlyphs(),
         };
@@ -86,6 +86,7 @@ internal sealed unsafe class UiFont : Platform.UI.ITextMeasure, IDisposable
     /// <summary>Draws the part of <paramref name="text"/> with its top-left corner at <paramref name="topLeft"/>.</summary>
     public void Draw(string text, int start, int length, Vector2 topLeft, float size, Raylib_cs.Color color)
     {
+        Upload();
         var count = Decode(text, start, length);
         fixed (int* codepoints = _codepoints)
         {
@@ -93,7 +94,44 @@ internal sealed unsafe class UiFont : Platform.UI.ITextMeasure, IDisposable
         }
     }
 
-    public void Dispose() => Raylib.UnloadFont(_font);
+    public void Dispose()
+    {
+        if (_image.Data is not null)
+        {
+            Raylib.UnloadImage(_image);
+            _image = default;
+        }
+
+        if (_font.Texture.Id != 0)
+        {
+            Raylib.UnloadFont(_font);
+        }
+        else
+        {
+            Raylib.UnloadFontData(_font.Glyphs, _font.GlyphCount);
+            Raylib.MemFree(_font.Recs);
+        }
+
+        _font = default;
+    }
+
+    /// <summary>
+    /// Uploads the atlas before the first text is drawn. Start-up's first frames are often hidden
+    /// behind a screen fader, so the window shows its first frame without waiting for the upload.
+    /// </summary>
+    private void Upload()
+    {
+        if (_font.Texture.Id != 0 || _image.Data is null)
+        {
+            return;
+        }
+
+        var texture = Raylib.LoadTextureFromImage(_image);
+        Raylib.UnloadImage(_image);
+        _image = default;
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        _font.Texture = texture;
+    }
 
     private int Decode(string text, int start, int length)
     {

@@ -45,8 +45,9 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-        foreach (var graphic in _graphics)
+        for (var i = LastCover(_graphics, area); i < _graphics.Count; i++)
         {
+            var graphic = _graphics[i];
             // A graphic drawn fully see-through (an idle fader, a faded-out panel) changes no pixel.
             if (graphic.DrawColor.ToRaylib().A == 0)
             {
@@ -82,6 +83,30 @@ internal sealed class UiRenderer : IDisposable
     }
 
     public void Dispose() => _textures.Dispose();
+
+    /// <summary>
+    /// Where drawing starts: at the last graphic that paints the whole area in one opaque colour
+    /// (a shut screen fader), since nothing drawn before it would show; else at the first.
+    /// </summary>
+    internal static int LastCover(List<Graphic> graphics, GameArea area)
+    {
+        for (var i = graphics.Count - 1; i > 0; i--)
+        {
+            if (graphics[i] is Image { Sprite: null, Type: ImageType.Simple } image && image.DrawColor.ToRaylib().A == 255 && Covers(image.RectTransform.ScreenQuad, area))
+            {
+                return i;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>Whether each corner of the quad lies beyond the matching corner of the area (screen pixels, origin bottom left).</summary>
+    private static bool Covers(ScreenQuad quad, GameArea area) =>
+        quad.BottomLeft.X <= 0f && quad.BottomLeft.Y <= 0f
+        && quad.TopLeft.X <= 0f && quad.TopLeft.Y >= area.Height
+        && quad.TopRight.X >= area.Width && quad.TopRight.Y >= area.Height
+        && quad.BottomRight.X >= area.Width && quad.BottomRight.Y <= 0f;
 
     /// <summary>
     /// The canvas's graphics in the order <see cref="Canvas.CollectGraphics"/> gives (parents
