@@ -69,6 +69,8 @@ public class RoundFrameBenchmark
         _host = new HeadlessHost(new HeadlessOptions { Seed = 11, ScreenWidth = 540, ScreenHeight = 960 });
         GameScenes.RegisterAll(_host.Engine.Scenes);
         _host.Engine.Settings.SetInt(HCLevelManager.LevelKey, LevelIndex);
+        // A player on level 9 has done the tutorial, so its one save is no part of the round's frames.
+        _host.Engine.Settings.SetInt(SaveLoadManager.TUTORIAL, 1);
         if (withBot)
         {
             _host.Build(() => _ = new AutoplaySession(_host.Input, levels: 1, TextWriter.Null));

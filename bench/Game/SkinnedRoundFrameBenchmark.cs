@@ -27,6 +27,8 @@ public class SkinnedRoundFrameBenchmark
         _host = new HeadlessHost(new HeadlessOptions { Seed = 11, ScreenWidth = 540, ScreenHeight = 960 });
         GameScenes.RegisterAll(_host.Engine.Scenes);
         _host.Engine.Settings.SetInt(HCLevelManager.LevelKey, LevelIndex);
+        // A player on level 9 has done the tutorial, so its one save is no part of the round's frames.
+        _host.Engine.Settings.SetInt(SaveLoadManager.TUTORIAL, 1);
         _host.Engine.Scenes.LoadSceneNow(PlimsyWomanManager.GameSceneName);
         _host.StepUntil(() => PlimsyWoman.Instance.CanJump, 600);
         _host.StepSeconds(2f);

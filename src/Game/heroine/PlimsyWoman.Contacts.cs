@@ -190,7 +190,7 @@ public sealed partial class PlimsyWoman
     }
 
     // Reused by every probe: grabs probe on each tap, and the first level's hint while she falls.
-    private readonly List<RaycastHit> _probeHits = [];
+    private readonly List<RaycastHit> _probeHits = new(32);
 
     /// <summary>Everything a probe ray meets, from her position raised to her feet, in no fixed order; valid until the next probe.</summary>
     private List<RaycastHit> Probe(Vector3 direction)

@@ -89,16 +89,17 @@ public sealed class ScaleAnimationLoop : Component
         }
     }
 
-    // One wait for every beat (and every run): a routine takes its length when it yields, so beats allocate nothing.
-    private readonly WaitForSeconds _preDelayWait = new(0f);
+    // One wait for the start and every beat (and every run): a routine takes its length when it yields, so a run allocates nothing but its routine.
+    private readonly WaitForSeconds _wait = new(0f);
 
     private IEnumerator AnimationProcess()
     {
-        yield return new WaitForSeconds(_startDelay);
+        _wait.Seconds = _startDelay;
+        yield return _wait;
         while (true)
         {
-            _preDelayWait.Seconds = _preDelay;
-            yield return _preDelayWait;
+            _wait.Seconds = _preDelay;
+            yield return _wait;
             yield return Transform.TweenLocalScale(Transform.LocalScale * _scaleMultiplier, _duration).WaitForCompletion();
             yield return Transform.TweenLocalScale(Transform.LocalScale / _scaleMultiplier, _duration).WaitForCompletion();
         }
