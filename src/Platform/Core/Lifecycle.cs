@@ -11,8 +11,8 @@ internal sealed class Lifecycle
     private readonly UpdateList _fixedUpdates = new(ComponentHooks.FixedUpdate);
     private readonly UpdateList _updates = new(ComponentHooks.Update);
     private readonly UpdateList _lateUpdates = new(ComponentHooks.LateUpdate);
-    private readonly List<Component> _toStart = [];
-    private readonly List<Component> _starting = [];
+    private readonly List<Component> _toStart = new(32);
+    private readonly List<Component> _starting = new(32);
     private List<Component> _toWake = [];
     private readonly Stack<List<Component>> _spareWakeLists = new();
     private readonly Stack<List<Component>> _spareComponentLists = new();
@@ -400,7 +400,7 @@ internal sealed class Lifecycle
     /// <summary>A copy of <paramref name="items"/> in a reused list: callbacks may change the original while it is walked, and switching objects on and off allocates nothing.</summary>
     private static List<T> Snapshot<T>(Stack<List<T>> spares, List<T> items)
     {
-        var copy = spares.Count > 0 ? spares.Pop() : new List<T>(items.Count);
+        var copy = spares.Count > 0 ? spares.Pop() : new List<T>(Math.Max(items.Count, 16));
         copy.AddRange(items);
         return copy;
     }

@@ -8,7 +8,7 @@ namespace Platform;
 internal sealed class UpdateList(ComponentHooks hook)
 {
     private readonly List<Component> _items = [];
-    private readonly List<Component> _pending = [];
+    private readonly List<Component> _pending = new(32);
     private readonly HashSet<Component> _members = [];
     private bool _needsCompaction;
     private Predicate<Component>? _leaves;

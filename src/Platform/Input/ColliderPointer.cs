@@ -11,7 +11,7 @@ namespace Platform.Input;
 /// </summary>
 internal sealed class ColliderPointer(Engine engine)
 {
-    private readonly List<Component> _recipients = [];
+    private readonly List<Component> _recipients = new(8);
     private Collider? _pressed;
 
     private enum Callback

@@ -19,10 +19,10 @@ public sealed class FingerTracker
     private readonly FingerEvent _down;
     private readonly FingerEvent _update;
     private readonly FingerEvent _up;
-    private readonly List<Finger> _fingers = [];
-    private readonly List<Finger> _lifted = [];
-    private readonly Stack<Finger> _spare = new();
-    private readonly List<Finger> _arrived = [];
+    private readonly List<Finger> _fingers = new(4);
+    private readonly List<Finger> _lifted = new(4);
+    private readonly Stack<Finger> _spare = new(4);
+    private readonly List<Finger> _arrived = new(4);
     private readonly List<int> _takenTouches = [];
     private readonly List<RaycastResult> _uiHits = [];
     private readonly PointerEventData _uiProbe = new(default);

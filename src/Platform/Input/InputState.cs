@@ -16,14 +16,14 @@ public sealed class InputState
 
     private readonly RawInput _raw = new();
     private readonly HashSet<KeyCode> _held = [];
-    private readonly List<KeyCode> _wentDown = [];
-    private readonly List<KeyCode> _wentUp = [];
+    private readonly List<KeyCode> _wentDown = new(8);
+    private readonly List<KeyCode> _wentUp = new(8);
 
     // Changes seen but not yet shown, oldest first, and the state once they are all shown.
-    private readonly List<(int Control, bool Down)> _pending = [];
+    private readonly List<(int Control, bool Down)> _pending = new(8);
     private readonly HashSet<KeyCode> _heldAfterPending = [];
-    private readonly List<KeyCode> _released = [];
-    private readonly List<int> _changedThisFrame = [];
+    private readonly List<KeyCode> _released = new(8);
+    private readonly List<int> _changedThisFrame = new(8);
     private bool _primaryAfterPending;
 
     /// <summary>Pointer position in screen pixels, origin at the bottom left.</summary>
