@@ -5,13 +5,14 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// The 3D view of the game area: drawn off-screen at the area's size, then copied into the
-/// window with its edges smoothed. The off-screen target follows the area when the window is resized.
+/// The 3D view of the game area. With its edges smoothed it is drawn off-screen at the area's
+/// size, then copied into the window through the smoothing (the off-screen target follows the
+/// area when the window is resized); without, it is drawn straight into the window's area.
 /// </summary>
 internal sealed class GameView : IDisposable
 {
     private readonly SceneRenderer _scene;
-    private readonly EdgeSmoothingShader _smoothing = new();
+    private EdgeSmoothingShader? _smoothing;
     private RenderTexture2D _target;
 
     public GameView(SceneRenderer scene) => _scene = scene;
@@ -19,13 +20,22 @@ internal sealed class GameView : IDisposable
     /// <summary>Whether the view's edges are smoothed on the way into the window (on by default).</summary>
     public bool SmoothEdges { get; init; } = true;
 
-    /// <summary>Draws the view into the window at <paramref name="area"/>; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>
+    /// Draws the view into the window at <paramref name="area"/>; call between BeginDrawing and
+    /// EndDrawing, after the window's depth was cleared (Raylib's ClearBackground clears it).
+    /// </summary>
     public void Draw(Engine engine, GameArea area)
     {
         if (_scene.Take(engine) is not { } camera)
         {
             // Only a sky gradient: straight into the window, so the first frame needs no off-screen pass.
             SceneRenderer.DrawSkyWithoutCamera(engine, area.X, area.Y, area.Width, area.Height);
+            return;
+        }
+
+        if (!SmoothEdges)
+        {
+            DrawIntoWindow(engine, area, camera);
             return;
         }
 
@@ -36,25 +46,14 @@ internal sealed class GameView : IDisposable
 
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        _scene.Draw(engine, area.Width, area.Height, camera);
+        _scene.Draw(engine, new ViewportRect(0, 0, area.Width, area.Height), camera);
         Raylib.EndTextureMode();
 
         // The target's rows run bottom to top: a negative source height turns it the right way up.
-        var source = new Rectangle(0f, 0f, area.Width, -area.Height);
-        var position = new System.Numerics.Vector2(area.X, area.Y);
-        if (!SmoothEdges)
-        {
-            // Opaque, as the smoothing leaves it: see-through surfaces must not show the window behind.
-            Rlgl.DisableColorBlend();
-            Raylib.DrawTextureRec(_target.Texture, source, position, Raylib_cs.Color.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-            return;
-        }
-
-        _smoothing.SetSourceSize(area.Width, area.Height);
+        _smoothing ??= new EdgeSmoothingShader();
+        _smoothing.SetSourceOrigin(area.X, Raylib.GetScreenHeight() - area.Y - area.Height);
         Raylib.BeginShaderMode(_smoothing.Shader);
-        Raylib.DrawTextureRec(_target.Texture, source, position, Raylib_cs.Color.White);
+        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0f, 0f, area.Width, -area.Height), new System.Numerics.Vector2(area.X, area.Y), Raylib_cs.Color.White);
         Raylib.EndShaderMode();
     }
 
@@ -65,7 +64,19 @@ internal sealed class GameView : IDisposable
             Raylib.UnloadRenderTexture(_target);
         }
 
-        _smoothing.Dispose();
+        _smoothing?.Dispose();
+    }
+
+    /// <summary>The scene drawn in the window's own pixels: no off-screen target to clear, fill and copy.</summary>
+    private void DrawIntoWindow(Engine engine, GameArea area, Platform.Rendering.Camera camera)
+    {
+        var windowHeight = Raylib.GetScreenHeight();
+
+        // What reaches past the viewport (wide lines, big particles) must not spill onto the bars beside the area.
+        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        _scene.Draw(engine, new ViewportRect(area.X, windowHeight - area.Y - area.Height, area.Width, area.Height), camera);
+        Raylib.EndScissorMode();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     private void Resize(int width, int height)
@@ -76,8 +87,8 @@ internal sealed class GameView : IDisposable
         }
 
         _target = Raylib.LoadRenderTexture(width, height);
-        // The plain copy lands texel on pixel, so it needs no filtering; the smoothing reads between texels.
-        Raylib.SetTextureFilter(_target.Texture, SmoothEdges ? TextureFilter.Bilinear : TextureFilter.Point);
+        // The smoothing reads texels by their index; clamping keeps the edge rows' neighbours in range.
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
         Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
     }
 }

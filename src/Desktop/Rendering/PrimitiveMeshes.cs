@@ -25,6 +25,9 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable, IMeshUpload
 
     public Mesh this[PrimitiveShape shape] => _meshes[(int)shape];
 
+    /// <summary>Whether the shape is made of flat faces only, each with one normal at all its points.</summary>
+    public static bool HasFlatFaces(PrimitiveShape shape) => shape is PrimitiveShape.Box or PrimitiveShape.Plane or PrimitiveShape.Quad;
+
     Mesh IMeshUpload.Upload(MeshGeometry geometry) => Upload(geometry);
 
     void IMeshUpload.Unload(Mesh mesh) => Raylib.UnloadMesh(mesh);

@@ -44,7 +44,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
         var scene = _scene();
         scene.Take(_engine);
-        scene.Draw(_engine, width, height, camera);
+        scene.Draw(_engine, new ViewportRect(0, 0, width, height), camera);
         Raylib.EndTextureMode();
 
         // A render target's first row is its bottom one, as the engine's textures have it.

@@ -26,12 +26,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneSnapshot _snapshot = new();
     private readonly PrimitiveMeshes _meshes;
     private readonly EffectsRenderer _effects;
-    private readonly LitShader _lit = new();
-    private readonly SkyShader _sky = new();
+    private readonly SurfaceShaders _shaders = new();
+    private readonly SkyGradient _sky = new();
     private readonly SkinnedMeshDrawer _skinned = new();
     private readonly StaticBatches _batches;
     private readonly TextureCache _textures = new();
     private readonly Raylib_cs.Texture2D _plainTexture;
+    private readonly Func<Platform.Rendering.Material, Raylib_cs.Material> _surfaceMaterial;
     private Raylib_cs.Material _material;
 
     public SceneRenderer(IReadOnlyList<MeshGeometry> meshGeometry, WorldFont worldFont)
@@ -40,7 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _batches = new StaticBatches(meshGeometry, _meshes);
         _effects = new EffectsRenderer(worldFont);
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _lit.Shader;
+        _surfaceMaterial = SurfaceMaterial;
         _plainTexture = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
@@ -59,22 +60,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws what <see cref="Take"/> took into the current target, which is <paramref name="width"/>
-    /// by <paramref name="height"/> pixels, as <paramref name="camera"/> sees it.
+    /// Draws what <see cref="Take"/> took into <paramref name="viewport"/> of the current target (in
+    /// its pixels: x, y of the bottom left corner, width, height), as <paramref name="camera"/> sees
+    /// it. The caller restores the target's viewport afterwards.
     /// </summary>
-    public void Draw(Engine engine, int width, int height, Camera camera)
+    public void Draw(Engine engine, ViewportRect viewport, Camera camera)
     {
         var settings = engine.Scenes.ActiveScene.RenderSettings;
-        var target = new Vector4(0f, 0f, width, height);
         var eye = camera.Transform;
-        var aspect = width / (float)height;
+        var aspect = viewport.Width / (float)viewport.Height;
 
-        var frustum = Begin3D(camera, eye, aspect, width, height);
+        var frustum = Begin3D(camera, eye, aspect, viewport);
         var light = _snapshot.Light;
         var lightDirection = light is null ? DefaultLightDirection : light.Transform.Forward;
         var lightColor = light is null ? Vector3.One : light.Color.ToVector3() * light.Intensity;
-        _lit.SetFrame(lightDirection, lightColor, settings.AmbientColor.ToVector3(), eye.Position, settings.Fog, settings.FogColor.ToVector3(), settings.FogStart, settings.FogEnd);
+        _shaders.BeginFrame(new SurfaceFrame(lightDirection, lightColor, settings.AmbientColor.ToVector3(), eye.Position, settings.Fog, settings.FogColor.ToVector3(), settings.FogStart, settings.FogEnd));
 
+        // Opaque surfaces write alpha 1, so blending them would only cost the reads of what lies behind.
+        Rlgl.DisableColorBlend();
         _batches.Update(_snapshot.Opaque);
         foreach (var batch in _batches.Batches)
         {
@@ -86,16 +89,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawItem(item);
         }
 
-        _skinned.Draw(_snapshot.Skinned, _material, SetSurface, frustum);
+        _skinned.Draw(_snapshot.Skinned, _surfaceMaterial, frustum);
 
         // The sky behind the opaque meshes: only the pixels they left are shaded.
-        _sky.Set(settings.SkyTopColor.ToVector3(), settings.SkyHorizonColor.ToVector3(), eye.Right, eye.Up, eye.Forward, camera.FieldOfView, aspect, target);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Raylib.BeginShaderMode(_sky.Shader);
-        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
+        _sky.Draw(settings.SkyTopColor.ToVector3(), settings.SkyHorizonColor.ToVector3(), eye.Right, eye.Up, eye.Forward, camera.FieldOfView, aspect);
         Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
 
         foreach (var item in _snapshot.Transparent)
         {
@@ -104,7 +105,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.EnableDepthMask();
         _effects.Draw(_snapshot, camera, settings, engine.Log);
-        End3D(width, height);
+        End3D();
         _textures.EndFrame();
     }
 
@@ -113,21 +114,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _effects.Dispose();
         _skinned.Dispose();
         _textures.Dispose();
-        // The material's shader is the surface shader, released below; only its maps are the material's own.
+        // The material's shaders are the surface shaders, released below; only its maps are the material's own.
         Raylib.MemFree(_material.Maps);
         _batches.Dispose();
         _sky.Dispose();
-        _lit.Dispose();
+        _shaders.Dispose();
         _meshes.Dispose();
     }
 
     /// <summary>Sets the camera's matrices and the 3D state; returns what the camera sees.</summary>
-    private static ViewFrustum Begin3D(Camera camera, Platform.Transform eye, float aspect, int width, int height)
+    private static ViewFrustum Begin3D(Camera camera, Platform.Transform eye, float aspect, ViewportRect viewport)
     {
         var projection = ViewProjection.Projection(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
         var view = ViewProjection.View(eye.Position, eye.Rotation);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -141,7 +142,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return new ViewFrustum(view * projection);
     }
 
-    private static void End3D(int width, int height)
+    private static void End3D()
     {
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
@@ -149,30 +150,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.Viewport(0, 0, width, height);
     }
 
-    private void SetSurface(Platform.Rendering.Material surface) => SetLook(SurfaceLook.Of(surface));
+    /// <summary>The material to draw a curved surface (a skinned body) with, set up for <paramref name="surface"/>.</summary>
+    private Raylib_cs.Material SurfaceMaterial(Platform.Rendering.Material surface)
+    {
+        SetLook(SurfaceLook.Of(surface), flatFaces: false);
+        return _material;
+    }
 
     private void DrawBatch(StaticBatches.Batch batch)
     {
-        SetLook(batch.Look);
+        SetLook(batch.Look, batch.FlatFaces);
         foreach (var mesh in batch.Meshes)
         {
             Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
         }
     }
 
-    private void SetLook(in SurfaceLook look)
+    private void SetLook(in SurfaceLook look, bool flatFaces)
     {
-        _lit.SetSurface(look.Glossiness, look.Emission, look.Unlit, look.TextureOffset);
+        _material.Shader = _shaders.Use(look, flatFaces);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = look.Color.ToRaylib();
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = look.Texture is { } texture ? _textures.Get(texture) : _plainTexture;
     }
 
     private void DrawItem(in DrawItem item)
     {
-        SetLook(SurfaceLook.Of(item.Renderer.DrawnMaterial));
+        SetLook(SurfaceLook.Of(item.Renderer.DrawnMaterial), PrimitiveMeshes.HasFlatFaces(item.Renderer.Shape));
 
         // A mirroring scale turns the winding around once more.
         var mirrored = item.World.GetDeterminant() < 0f;

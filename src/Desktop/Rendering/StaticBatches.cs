@@ -6,7 +6,7 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Opaque meshes that hold still (walls, bricks, finish walls) drawn as a few merged meshes, one
-/// per look, instead of one draw each. A mesh joins its look's batch once it has kept its place,
+/// per look (and per kind of shape: flat-faced or curved), instead of one draw each. A mesh joins its look's batch once it has kept its place,
 /// shape and material for <see cref="SettleFrames"/> frames; the moment it moves, changes or goes,
 /// it leaves the batch and is drawn alone again, and the batch is rebuilt from the others. A batch
 /// takes newcomers at most every <see cref="SettleFrames"/> frames, so things that settle one by one
@@ -22,7 +22,7 @@ internal sealed class StaticBatches : IDisposable
     private readonly IReadOnlyList<MeshGeometry> _shapes;
     private readonly IMeshUpload _upload;
     private readonly Dictionary<MeshRenderer, Track> _tracks = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<SurfaceLook, Batch> _batches = [];
+    private readonly Dictionary<(SurfaceLook Look, bool FlatFaces), Batch> _batches = [];
     private readonly List<DrawItem> _loose = [];
     private readonly List<MeshRenderer> _forgotten = [];
     private int _frame;
@@ -72,7 +72,7 @@ internal sealed class StaticBatches : IDisposable
                 continue;
             }
 
-            if (_frame - track.StillSince >= SettleFrames && TakesNewcomers(look, out batch))
+            if (_frame - track.StillSince >= SettleFrames && TakesNewcomers(look, PrimitiveMeshes.HasFlatFaces(renderer.Shape), out batch))
             {
                 batch.Join(renderer);
                 track.Batch = batch;
@@ -114,12 +114,12 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
-    private bool TakesNewcomers(SurfaceLook look, out Batch batch)
+    private bool TakesNewcomers(SurfaceLook look, bool flatFaces, out Batch batch)
     {
-        if (!_batches.TryGetValue(look, out batch!))
+        if (!_batches.TryGetValue((look, flatFaces), out batch!))
         {
-            batch = new Batch(look, _upload);
-            _batches.Add(look, batch);
+            batch = new Batch(look, flatFaces, _upload);
+            _batches.Add((look, flatFaces), batch);
             return true;
         }
 
@@ -160,13 +160,16 @@ internal sealed class StaticBatches : IDisposable
         public Batch? Batch;
     }
 
-    /// <summary>The still meshes of one look, merged in world space into as few GPU meshes as their vertex count allows.</summary>
-    internal sealed class Batch(SurfaceLook look, IMeshUpload upload) : IDisposable
+    /// <summary>The still meshes of one look and kind of shape, merged in world space into as few GPU meshes as their vertex count allows.</summary>
+    internal sealed class Batch(SurfaceLook look, bool flatFaces, IMeshUpload upload) : IDisposable
     {
         private const int MaxVertices = ushort.MaxValue + 1;
         private readonly List<Mesh> _meshes = [];
 
         public SurfaceLook Look { get; } = look;
+
+        /// <summary>Whether every member is made of flat faces (see <see cref="PrimitiveMeshes.HasFlatFaces"/>).</summary>
+        public bool FlatFaces { get; } = flatFaces;
 
         public List<MeshRenderer> Members { get; } = [];
 

@@ -21,11 +21,11 @@ internal sealed unsafe class SkinnedMeshDrawer : IDisposable
     private readonly List<SkinnedMeshRenderer> _gone = [];
 
     /// <summary>
-    /// Skins and draws every renderer with the surface shader's material, whose per-surface values
-    /// the caller sets through <paramref name="setSurface"/>; a body wholly outside <paramref name="frustum"/>
+    /// Skins and draws every renderer with the material <paramref name="surface"/> gives for its
+    /// material (the surface shader set up for it); a body wholly outside <paramref name="frustum"/>
     /// is skinned but neither sent nor drawn.
     /// </summary>
-    public void Draw(List<SkinnedMeshRenderer> renderers, Raylib_cs.Material material, Action<Platform.Rendering.Material> setSurface, in ViewFrustum frustum)
+    public void Draw(List<SkinnedMeshRenderer> renderers, Func<Platform.Rendering.Material, Raylib_cs.Material> surface, in ViewFrustum frustum)
     {
         _drawn.Clear();
         foreach (var renderer in renderers)
@@ -51,8 +51,7 @@ internal sealed unsafe class SkinnedMeshDrawer : IDisposable
                 Raylib.UpdateMeshBuffer(gpu, NormalBuffer, normals, bytes, 0);
             }
 
-            setSurface(renderer.DrawnMaterial);
-            Raylib.DrawMesh(gpu, material, Matrix4x4.Identity);
+            Raylib.DrawMesh(gpu, surface(renderer.DrawnMaterial), Matrix4x4.Identity);
         }
 
         ReleaseGone();
