@@ -27,6 +27,10 @@ public abstract class Collider : Component
     internal Quaternion _syncedRotation;
     internal Vector3 _syncedScale;
 
+    // Where ray casts find it: its slot in the static layout, or its place among the others.
+    internal int _slot = -1;
+    internal int _looseIndex = -1;
+
     /// <summary>Reports overlaps through the trigger callbacks instead of colliding.</summary>
     public bool IsTrigger
     {

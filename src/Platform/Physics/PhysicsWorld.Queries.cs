@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _rayCandidates = [];
     private int[] _nodeStack = new int[64];
     private ulong[] _sortKeys = new ulong[16];
+    private int[] _sortPlaces = new int[16];
     private RaycastHit[] _sortedHits = new RaycastHit[16];
     private readonly List<RaycastHit> _rayHits = [];
     private int _queryMask;
@@ -72,27 +73,52 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        var jOrigin = origin.ToJitter();
-        var jDirection = direction.ToJitter();
         _rayHits.Clear();
-        FindCandidates(origin, direction, maxDistance);
-        foreach (var candidate in _rayCandidates)
+        var regular = RayQuery.TryCreate(origin, direction, maxDistance, _queryMask, _queryHitsTriggers, out var query);
+        if (!regular)
         {
-            if (!TryAccept(candidate, out var shape, out var collider))
+            CollectFromTree(in query, skipIndexed: false);
+        }
+        else
+        {
+            RebuildStaticIndexIfStale();
+            _staticIndex.Query(in query, _rayHits);
+            if (_loose.Count > LooseScanLimit)
             {
-                continue;
+                CollectFromTree(in query, skipIndexed: true);
             }
-
-            if (ShapeRayCast.RayCast(shape, in jOrigin, in jDirection, out var normal, out var lambda)
-                && lambda <= maxDistance
-                && !IsInside(normal, lambda))
+            else
             {
-                _rayHits.Add(new RaycastHit(collider, origin + (direction * lambda), normal.ToNumerics(), lambda));
+                foreach (var collider in _loose)
+                {
+                    var bounds = collider._shape!.WorldBoundingBox;
+                    if (query.Accepts(collider) && query.MeetsBounds(bounds.Min.ToNumerics(), bounds.Max.ToNumerics()) && query.TryHit(collider, out var hit))
+                    {
+                        _rayHits.Add(hit);
+                    }
+                }
             }
         }
 
         SortByDistance();
         return true;
+    }
+
+    /// <summary>The hits among the tree's candidates, leaving out the laid-out static colliders when <paramref name="skipIndexed"/>.</summary>
+    private void CollectFromTree(in RayQuery query, bool skipIndexed)
+    {
+        FindCandidates(in query);
+        foreach (var candidate in _rayCandidates)
+        {
+            if (candidate is RigidBodyShape shape
+                && _byShape.TryGetValue(shape.ShapeId, out var collider)
+                && !(skipIndexed && collider._slot >= 0)
+                && query.Accepts(collider)
+                && query.TryHit(collider, out var hit))
+            {
+                _rayHits.Add(hit);
+            }
+        }
     }
 
     public RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
@@ -125,11 +151,11 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The colliders whose boxes the ray meets within <paramref name="maxDistance"/>, into the
-    /// candidate list: the tree is walked only where its boxes meet that stretch of the ray, so a
-    /// short probe looks at what is near it, not at everything along an endless line.
+    /// The colliders whose boxes the ray meets within its length, into the candidate list: the tree
+    /// is walked only where its boxes meet that stretch of the ray, so a short probe looks at what
+    /// is near it, not at everything along an endless line.
     /// </summary>
-    private void FindCandidates(Vector3 origin, Vector3 direction, float maxDistance)
+    private void FindCandidates(in RayQuery query)
     {
         _rayCandidates.Clear();
         var tree = _world!.DynamicTree;
@@ -138,15 +164,13 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        // A huge finite factor instead of infinity for an axis the ray runs along keeps 0 * factor a number.
-        var inverse = new Vector3(InverseOf(direction.X), InverseOf(direction.Y), InverseOf(direction.Z));
         var nodes = tree.Nodes;
         var count = 0;
         _nodeStack[count++] = tree.Root;
         while (count > 0)
         {
             ref readonly var node = ref nodes[_nodeStack[--count]];
-            if (!SegmentMeetsBox(node.ExpandedBox, origin, inverse, maxDistance))
+            if (!query.MeetsBounds(node.ExpandedBox.Min.ToNumerics(), node.ExpandedBox.Max.ToNumerics()))
             {
                 continue;
             }
@@ -167,24 +191,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static float InverseOf(float component) => component == 0f ? 1e30f : 1f / component;
-
-    /// <summary>Whether the ray meets the box between 0 and <paramref name="length"/> (slab test).</summary>
-    private static bool SegmentMeetsBox(in TreeBox box, Vector3 origin, Vector3 inverse, float length)
-    {
-        var toMin = (box.Min.ToNumerics() - origin) * inverse;
-        var toMax = (box.Max.ToNumerics() - origin) * inverse;
-        var near = Vector3.Min(toMin, toMax);
-        var far = Vector3.Max(toMin, toMax);
-        var enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
-        var exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, length));
-        return enter <= exit;
-    }
-
     /// <summary>
-    /// Nearest first, equal distances in the order found. Sorted as one number per hit (its
-    /// distance's bits above its index; distances are never negative), which is many times faster
-    /// than moving the hits themselves about or comparing them through a delegate.
+    /// Nearest first, equal distances in the order the colliders came into the world. Sorted as one
+    /// number per hit (its distance's bits above its collider's number; distances are never
+    /// negative) with the hit's place beside it, which is many times faster than moving the hits
+    /// themselves about or comparing them through a delegate.
     /// </summary>
     private void SortByDistance()
     {
@@ -197,37 +208,29 @@ public sealed partial class PhysicsWorld
         if (_sortKeys.Length < count)
         {
             _sortKeys = new ulong[Math.Max(count, _sortKeys.Length * 2)];
+            _sortPlaces = new int[_sortKeys.Length];
             _sortedHits = new RaycastHit[_sortKeys.Length];
         }
 
         var hits = CollectionsMarshal.AsSpan(_rayHits);
         var keys = _sortKeys.AsSpan(0, count);
+        var places = _sortPlaces.AsSpan(0, count);
         for (var i = 0; i < count; i++)
         {
             // Adding 0 turns a negative zero into zero, whose bits sort first.
-            keys[i] = ((ulong)BitConverter.SingleToUInt32Bits(hits[i].Distance + 0f) << 32) | (uint)i;
+            keys[i] = ((ulong)BitConverter.SingleToUInt32Bits(hits[i].Distance + 0f) << 32) | (uint)hits[i].Collider._id;
+            places[i] = i;
         }
 
-        keys.Sort();
+        keys.Sort(places);
         var sorted = _sortedHits.AsSpan(0, count);
         for (var i = 0; i < count; i++)
         {
-            sorted[i] = hits[(int)(uint)keys[i]];
+            sorted[i] = hits[places[i]];
         }
 
         sorted.CopyTo(hits);
         sorted.Clear();
-    }
-
-    /// <summary>The candidate's shape and collider, when the query's layers and trigger setting take it.</summary>
-    private bool TryAccept(IDynamicTreeProxy proxy, out RigidBodyShape shape, out Collider collider)
-    {
-        shape = (proxy as RigidBodyShape)!;
-        collider = null!;
-        return shape is not null
-            && _byShape.TryGetValue(shape.ShapeId, out collider!)
-            && (_queryMask & (1 << (collider.SceneObject.Layer & 31))) != 0
-            && (_queryHitsTriggers || !collider.IsTrigger);
     }
 
     private bool AcceptProxy(IDynamicTreeProxy proxy) =>
@@ -236,8 +239,5 @@ public sealed partial class PhysicsWorld
         && (_queryMask & (1 << (collider.SceneObject.Layer & 31))) != 0
         && (_queryHitsTriggers || !collider.IsTrigger);
 
-    private static bool AcceptHit(DynamicTree.RayCastResult result) => !IsInside(result.Normal, result.Lambda);
-
-    // Jitter reports a ray that starts inside a shape as a hit at 0 with no normal.
-    private static bool IsInside(JVector normal, float lambda) => lambda == 0f && normal.LengthSquared() == 0f;
+    private static bool AcceptHit(DynamicTree.RayCastResult result) => !ShapeRayCast.IsInside(result.Normal, result.Lambda);
 }

@@ -168,6 +168,7 @@ public sealed partial class PhysicsWorld
         }
 
         _byShape[collider._shape.ShapeId] = collider;
+        TrackForRays(collider);
         CountArrival();
         if (collider.IsTrigger)
         {
@@ -177,6 +178,7 @@ public sealed partial class PhysicsWorld
 
     private void Detach(Collider collider)
     {
+        UntrackForRays(collider);
         var shape = collider._shape!;
         _byShape.Remove(shape.ShapeId);
         _triggers.Remove(collider);

@@ -67,6 +67,7 @@ public sealed partial class PhysicsWorld
                 collider._syncedRotation = rotation;
                 collider._body!.Position = position.ToJitter();
                 collider._body.Orientation = rotation.ToJitter();
+                StaticMoved(collider);
             }
 
             return;

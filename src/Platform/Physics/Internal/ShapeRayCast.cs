@@ -51,7 +51,19 @@ internal static class ShapeRayCast
             }
         }
 
-        return shape.RayCast(in origin, in direction, out normal, out lambda);
+        if (!shape.RayCast(in origin, in direction, out normal, out lambda))
+        {
+            return false;
+        }
+
+        // The general test now and then takes a grazing ray for a hit far beyond the shape: a miss.
+        var point = origin + (direction * lambda);
+        var bounds = shape.WorldBoundingBox;
+        var margin = 1e-3f + (1e-4f * (JVector.MaxAbs(bounds.Min) + JVector.MaxAbs(bounds.Max)));
+        return (point.X >= bounds.Min.X - margin && point.X <= bounds.Max.X + margin
+            && point.Y >= bounds.Min.Y - margin && point.Y <= bounds.Max.Y + margin
+            && point.Z >= bounds.Min.Z - margin && point.Z <= bounds.Max.Z + margin)
+            || Miss(out normal, out lambda);
     }
 
     /// <summary>The ray against the box from -<paramref name="half"/> to +<paramref name="half"/>.</summary>
@@ -104,6 +116,9 @@ internal static class ShapeRayCast
         exit = MathF.Min(exit, MathF.Max(toLow, toHigh));
         return true;
     }
+
+    /// <summary>Whether a test's result says the ray starts inside the shape: a hit at 0 with no normal.</summary>
+    public static bool IsInside(JVector normal, float lambda) => lambda == 0f && normal.LengthSquared() == 0f;
 
     private static bool Miss(out JVector normal, out float lambda)
     {

@@ -1,0 +1,160 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
+namespace Platform.Physics.Internal;
+
+/// <summary>Ray queries: nodes and leaves tested Width boxes at a time.</summary>
+internal sealed partial class StaticBoxIndex
+{
+    private int[] _stack = new int[64];
+
+    /// <summary>Adds to <paramref name="hits"/> every collider of the layout the query takes and its ray hits, in no particular order.</summary>
+    public void Query(in RayQuery query, List<RaycastHit> hits)
+    {
+        if (LiveCount == 0)
+        {
+            return;
+        }
+
+        if (_root < 0)
+        {
+            TestLeaf(~_root, in query, hits);
+            return;
+        }
+
+        var count = 0;
+        _stack[count++] = _root;
+        while (count > 0)
+        {
+            var node = _stack[--count];
+            var met = MetChildren(node, in query);
+            while (met != 0)
+            {
+                var child = _children[(node * Width) + BitOperations.TrailingZeroCount(met)];
+                met &= met - 1;
+                if (child < 0)
+                {
+                    TestLeaf(~child, in query, hits);
+                    continue;
+                }
+
+                if (count == _stack.Length)
+                {
+                    Array.Resize(ref _stack, count * 2);
+                }
+
+                _stack[count++] = child;
+            }
+        }
+    }
+
+    /// <summary>The node's children whose bounds, widened by the query's margin, the ray meets within its length: one bit each.</summary>
+    private uint MetChildren(int node, in RayQuery query)
+    {
+        var offset = (nuint)(node * Width);
+        var margin = query.Margin;
+        var origin = query.Origin;
+        var inverse = query.BoundsInverse;
+        var enter = Vector256<float>.Zero;
+        var exit = Vector256.Create(query.MaxDistance);
+        Slab(_minX, _maxX, offset, origin.X, margin, inverse.X, ref enter, ref exit);
+        Slab(_minY, _maxY, offset, origin.Y, margin, inverse.Y, ref enter, ref exit);
+        Slab(_minZ, _maxZ, offset, origin.Z, margin, inverse.Z, ref enter, ref exit);
+        return Vector256.LessThanOrEqual(enter, exit).ExtractMostSignificantBits() & ((1u << _childCount[node]) - 1u);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Slab(float[] min, float[] max, nuint offset, float origin, float margin, float inverse, ref Vector256<float> enter, ref Vector256<float> exit)
+    {
+        var factor = Vector256.Create(inverse);
+        var toMin = (Load(min, offset) - Vector256.Create(origin + margin)) * factor;
+        var toMax = (Load(max, offset) - Vector256.Create(origin - margin)) * factor;
+        enter = Vector256.Max(enter, Vector256.Min(toMin, toMax));
+        exit = Vector256.Min(exit, Vector256.Max(toMin, toMax));
+    }
+
+    /// <summary>
+    /// The leaf's Width slots against the ray. For an exact box the lanes hold the exact test's own
+    /// values (the same operations in the same order as <see cref="ShapeRayCast"/>), so a lane that
+    /// passes is a hit; a bounds slot that passes gets its shape's exact test.
+    /// </summary>
+    private void TestLeaf(int leaf, in RayQuery query, List<RaycastHit> hits)
+    {
+        var offset = (nuint)(leaf * Width);
+        var kind = Load(_kind, offset);
+        var exact = Vector256.Equals(kind, Vector256.Create(ExactBoxSlot)).AsSingle();
+        var bounds = Vector256.Equals(kind, Vector256.Create(BoundsSlot)).AsSingle();
+        var widen = bounds & Vector256.Create(query.Margin);
+        var valid = exact | bounds;
+        var enter = Vector256.Create(float.NegativeInfinity);
+        var exit = Vector256.Create(float.PositiveInfinity);
+        var origin = query.Origin;
+        var direction = query.Direction;
+        var inverse = query.Inverse;
+        var nearX = Clip(_centreX, _halfX, offset, widen, origin.X, direction.X, inverse.X, ref valid, ref enter, ref exit);
+        var nearY = Clip(_centreY, _halfY, offset, widen, origin.Y, direction.Y, inverse.Y, ref valid, ref enter, ref exit);
+        _ = Clip(_centreZ, _halfZ, offset, widen, origin.Z, direction.Z, inverse.Z, ref valid, ref enter, ref exit);
+        var passed = valid
+            & Vector256.LessThanOrEqual(enter, exit)
+            & Vector256.LessThanOrEqual(enter, Vector256.Create(query.MaxDistance))
+            & ((exact & Vector256.GreaterThan(enter, Vector256<float>.Zero)) | (bounds & Vector256.GreaterThanOrEqual(exit, Vector256<float>.Zero)));
+        var lanes = passed.ExtractMostSignificantBits();
+        while (lanes != 0)
+        {
+            var lane = BitOperations.TrailingZeroCount(lanes);
+            lanes &= lanes - 1;
+            var collider = _slots[(int)offset + lane]!;
+            if (!query.Accepts(collider))
+            {
+                continue;
+            }
+
+            if (_kind[(int)offset + lane] == BoundsSlot)
+            {
+                if (query.TryHit(collider, out var hit))
+                {
+                    hits.Add(hit);
+                }
+
+                continue;
+            }
+
+            // The exact test's normal: the first axis whose entry is the box's entry, facing the ray.
+            var distance = enter.GetElement(lane);
+            var normal = nearX.GetElement(lane) == distance ? new Vector3(-MathF.Sign(direction.X), 0f, 0f)
+                : nearY.GetElement(lane) == distance ? new Vector3(0f, -MathF.Sign(direction.Y), 0f)
+                : new Vector3(0f, 0f, -MathF.Sign(direction.Z));
+            hits.Add(query.HitAt(collider, distance, normal));
+        }
+    }
+
+    /// <summary>
+    /// Narrows the lanes' stretch inside the boxes to one axis's slab and returns where each enters
+    /// it; on an axis the ray runs along, only lanes whose slab holds the origin stay valid.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<float> Clip(float[] centre, float[] half, nuint offset, Vector256<float> widen, float origin, float direction, float inverse, ref Vector256<float> valid, ref Vector256<float> enter, ref Vector256<float> exit)
+    {
+        var local = Vector256.Create(origin) - Load(centre, offset);
+        var h = Load(half, offset) + widen;
+        if (direction == 0f)
+        {
+            valid &= Vector256.GreaterThanOrEqual(local, -h) & Vector256.LessThanOrEqual(local, h);
+            return Vector256.Create(float.NegativeInfinity);
+        }
+
+        var factor = Vector256.Create(inverse);
+        var toLow = (-h - local) * factor;
+        var toHigh = (h - local) * factor;
+        var near = Vector256.Min(toLow, toHigh);
+        enter = Vector256.Max(enter, near);
+        exit = Vector256.Min(exit, Vector256.Max(toLow, toHigh));
+        return near;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<T> Load<T>(T[] column, nuint offset) =>
+        Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(column), offset);
+}
