@@ -18,10 +18,7 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPost _acceptHit;
     private readonly List<IDynamicTreeProxy> _rayCandidates = [];
     private int[] _nodeStack = new int[64];
-    private ulong[] _sortKeys = new ulong[16];
-    private int[] _sortPlaces = new int[16];
-    private RaycastHit[] _sortedHits = new RaycastHit[16];
-    private readonly List<RaycastHit> _rayHits = [];
+    private readonly RayHitBuffer _rayHits = new();
     private int _queryMask;
     private bool _queryHitsTriggers;
 
@@ -52,7 +49,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Every collider the ray meets within <paramref name="maxDistance"/>, nearest first.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
-        CollectHits(origin, direction, maxDistance, layerMask, triggers) ? [.. _rayHits] : [];
+        CollectHits(origin, direction, maxDistance, layerMask, triggers) ? _rayHits.Hits.ToArray() : [];
 
     /// <summary>As <see cref="RaycastAll(Vector3, Vector3, float, int, QueryTriggerInteraction)"/>, into <paramref name="results"/> (cleared first), so a probe run often allocates nothing.</summary>
     public void RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
@@ -61,7 +58,7 @@ public sealed partial class PhysicsWorld
         results.Clear();
         if (CollectHits(origin, direction, maxDistance, layerMask, triggers))
         {
-            results.AddRange(_rayHits);
+            results.AddRange(_rayHits.Hits);
         }
     }
 
@@ -100,7 +97,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        SortByDistance();
+        _rayHits.Sort();
         return true;
     }
 
@@ -189,48 +186,6 @@ public sealed partial class PhysicsWorld
             _nodeStack[count++] = node.Left;
             _nodeStack[count++] = node.Right;
         }
-    }
-
-    /// <summary>
-    /// Nearest first, equal distances in the order the colliders came into the world. Sorted as one
-    /// number per hit (its distance's bits above its collider's number; distances are never
-    /// negative) with the hit's place beside it, which is many times faster than moving the hits
-    /// themselves about or comparing them through a delegate.
-    /// </summary>
-    private void SortByDistance()
-    {
-        var count = _rayHits.Count;
-        if (count < 2)
-        {
-            return;
-        }
-
-        if (_sortKeys.Length < count)
-        {
-            _sortKeys = new ulong[Math.Max(count, _sortKeys.Length * 2)];
-            _sortPlaces = new int[_sortKeys.Length];
-            _sortedHits = new RaycastHit[_sortKeys.Length];
-        }
-
-        var hits = CollectionsMarshal.AsSpan(_rayHits);
-        var keys = _sortKeys.AsSpan(0, count);
-        var places = _sortPlaces.AsSpan(0, count);
-        for (var i = 0; i < count; i++)
-        {
-            // Adding 0 turns a negative zero into zero, whose bits sort first.
-            keys[i] = ((ulong)BitConverter.SingleToUInt32Bits(hits[i].Distance + 0f) << 32) | (uint)hits[i].Collider._id;
-            places[i] = i;
-        }
-
-        keys.Sort(places);
-        var sorted = _sortedHits.AsSpan(0, count);
-        for (var i = 0; i < count; i++)
-        {
-            sorted[i] = hits[places[i]];
-        }
-
-        sorted.CopyTo(hits);
-        sorted.Clear();
     }
 
     private bool AcceptProxy(IDynamicTreeProxy proxy) =>

@@ -11,7 +11,7 @@ internal sealed partial class StaticBoxIndex
     private int[] _stack = new int[64];
 
     /// <summary>Adds to <paramref name="hits"/> every collider of the layout the query takes and its ray hits, in no particular order.</summary>
-    public void Query(in RayQuery query, List<RaycastHit> hits)
+    public void Query(in RayQuery query, RayHitBuffer hits)
     {
         if (LiveCount == 0)
         {
@@ -30,22 +30,29 @@ internal sealed partial class StaticBoxIndex
         {
             var node = _stack[--count];
             var met = MetChildren(node, in query);
+            if (_children[node * Width] < 0)
+            {
+                // A node's children are all leaves or all nodes.
+                while (met != 0)
+                {
+                    TestLeaf(~_children[(node * Width) + BitOperations.TrailingZeroCount(met)], in query, hits);
+                    met &= met - 1;
+                }
+
+                continue;
+            }
+
+            if (count + Width > _stack.Length)
+            {
+                Array.Resize(ref _stack, _stack.Length * 2);
+            }
+
+            // Last child first onto the stack, so children are taken in their order along the curve.
             while (met != 0)
             {
-                var child = _children[(node * Width) + BitOperations.TrailingZeroCount(met)];
-                met &= met - 1;
-                if (child < 0)
-                {
-                    TestLeaf(~child, in query, hits);
-                    continue;
-                }
-
-                if (count == _stack.Length)
-                {
-                    Array.Resize(ref _stack, count * 2);
-                }
-
-                _stack[count++] = child;
+                var last = 31 - BitOperations.LeadingZeroCount(met);
+                met &= ~(1u << last);
+                _stack[count++] = _children[(node * Width) + last];
             }
         }
     }
@@ -80,7 +87,7 @@ internal sealed partial class StaticBoxIndex
     /// values (the same operations in the same order as <see cref="ShapeRayCast"/>), so a lane that
     /// passes is a hit; a bounds slot that passes gets its shape's exact test.
     /// </summary>
-    private void TestLeaf(int leaf, in RayQuery query, List<RaycastHit> hits)
+    private void TestLeaf(int leaf, in RayQuery query, RayHitBuffer hits)
     {
         var offset = (nuint)(leaf * Width);
         var kind = Load(_kind, offset);
@@ -101,33 +108,43 @@ internal sealed partial class StaticBoxIndex
             & Vector256.LessThanOrEqual(enter, Vector256.Create(query.MaxDistance))
             & ((exact & Vector256.GreaterThan(enter, Vector256<float>.Zero)) | (bounds & Vector256.GreaterThanOrEqual(exit, Vector256<float>.Zero)));
         var lanes = passed.ExtractMostSignificantBits();
-        while (lanes != 0)
+        if (lanes == 0)
+        {
+            return;
+        }
+
+        // The exact test's normal: the first axis whose entry is the box's entry, facing the ray.
+        var enteredX = Vector256.Equals(nearX, enter).ExtractMostSignificantBits();
+        var enteredY = Vector256.Equals(nearY, enter).ExtractMostSignificantBits();
+        Span<float> distances = stackalloc float[Width];
+        enter.CopyTo(distances);
+        do
         {
             var lane = BitOperations.TrailingZeroCount(lanes);
             lanes &= lanes - 1;
-            var collider = _slots[(int)offset + lane]!;
+            var slot = (int)offset + lane;
+            var collider = _slots[slot]!;
             if (!query.Accepts(collider))
             {
                 continue;
             }
 
-            if (_kind[(int)offset + lane] == BoundsSlot)
+            if (_kind[slot] == BoundsSlot)
             {
                 if (query.TryHit(collider, out var hit))
                 {
-                    hits.Add(hit);
+                    hits.Add(in hit);
                 }
 
                 continue;
             }
 
-            // The exact test's normal: the first axis whose entry is the box's entry, facing the ray.
-            var distance = enter.GetElement(lane);
-            var normal = nearX.GetElement(lane) == distance ? new Vector3(-MathF.Sign(direction.X), 0f, 0f)
-                : nearY.GetElement(lane) == distance ? new Vector3(0f, -MathF.Sign(direction.Y), 0f)
+            var normal = ((enteredX >> lane) & 1) != 0 ? new Vector3(-MathF.Sign(direction.X), 0f, 0f)
+                : ((enteredY >> lane) & 1) != 0 ? new Vector3(0f, -MathF.Sign(direction.Y), 0f)
                 : new Vector3(0f, 0f, -MathF.Sign(direction.Z));
-            hits.Add(query.HitAt(collider, distance, normal));
+            hits.Add(query.HitAt(collider, distances[lane], normal));
         }
+        while (lanes != 0);
     }
 
     /// <summary>

@@ -1,0 +1,84 @@
+namespace Platform.Physics.Internal;
+
+/// <summary>
+/// The hits of one all-hits query, reused from query to query, put nearest first at the end.
+/// Each hit is ordered by one number, its distance's bits above its collider's number (distances
+/// are never negative), so equal distances come in the order the colliders came into the world;
+/// sorting those numbers with the hits' places beside them is many times faster than moving the
+/// hits about or comparing them through a delegate.
+/// </summary>
+internal sealed class RayHitBuffer
+{
+    private RaycastHit[] _hits = new RaycastHit[16];
+    private RaycastHit[] _sorted = new RaycastHit[16];
+    private ulong[] _keys = new ulong[16];
+    private int[] _places = new int[16];
+
+    public int Count { get; private set; }
+
+    /// <summary>The hits, nearest first once <see cref="Sort"/> ran.</summary>
+    public ReadOnlySpan<RaycastHit> Hits => _hits.AsSpan(0, Count);
+
+    /// <summary>Forgets the last query's hits, dropping their references to colliders.</summary>
+    public void Clear()
+    {
+        _hits.AsSpan(0, Count).Clear();
+        Count = 0;
+    }
+
+    public void Add(in RaycastHit hit)
+    {
+        if (Count == _hits.Length)
+        {
+            var size = _hits.Length * 2;
+            Array.Resize(ref _hits, size);
+            Array.Resize(ref _keys, size);
+            _sorted = new RaycastHit[size];
+            _places = new int[size];
+        }
+
+        // Adding 0 turns a negative zero into zero, whose bits sort first.
+        _keys[Count] = ((ulong)BitConverter.SingleToUInt32Bits(hit.Distance + 0f) << 32) | (uint)hit.Collider._id;
+        _hits[Count++] = hit;
+    }
+
+    /// <summary>Puts the hits nearest first; hits found in that order already (as along a row of walls) are left as they are.</summary>
+    public void Sort()
+    {
+        var keys = _keys.AsSpan(0, Count);
+        if (IsAscending(keys))
+        {
+            return;
+        }
+
+        var places = _places.AsSpan(0, Count);
+        for (var i = 0; i < places.Length; i++)
+        {
+            places[i] = i;
+        }
+
+        keys.Sort(places);
+        var hits = _hits.AsSpan(0, Count);
+        var sorted = _sorted.AsSpan(0, Count);
+        for (var i = 0; i < sorted.Length; i++)
+        {
+            sorted[i] = hits[places[i]];
+        }
+
+        sorted.CopyTo(hits);
+        sorted.Clear();
+    }
+
+    private static bool IsAscending(ReadOnlySpan<ulong> keys)
+    {
+        for (var i = 1; i < keys.Length; i++)
+        {
+            if (keys[i] < keys[i - 1])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}
