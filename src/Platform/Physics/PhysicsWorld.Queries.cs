@@ -191,8 +191,7 @@ public sealed partial class PhysicsWorld
     private bool AcceptProxy(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape
         && _byShape.TryGetValue(shape.ShapeId, out var collider)
-        && (_queryMask & (1 << (collider.SceneObject.Layer & 31))) != 0
-        && (_queryHitsTriggers || !collider.IsTrigger);
+        && RayQuery.Takes(collider, _queryMask, _queryHitsTriggers);
 
     private static bool AcceptHit(DynamicTree.RayCastResult result) => !ShapeRayCast.IsInside(result.Normal, result.Lambda);
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform.Physics.Internal;
 
 /// <summary>
@@ -26,20 +28,28 @@ internal sealed class RayHitBuffer
         Count = 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(in RaycastHit hit)
     {
-        if (Count == _hits.Length)
+        var count = Count;
+        if ((uint)count >= (uint)_hits.Length || (uint)count >= (uint)_keys.Length)
         {
-            var size = _hits.Length * 2;
-            Array.Resize(ref _hits, size);
-            Array.Resize(ref _keys, size);
-            _sorted = new RaycastHit[size];
-            _places = new int[size];
+            Grow();
         }
 
         // Adding 0 turns a negative zero into zero, whose bits sort first.
-        _keys[Count] = ((ulong)BitConverter.SingleToUInt32Bits(hit.Distance + 0f) << 32) | (uint)hit.Collider._id;
-        _hits[Count++] = hit;
+        _keys[count] = ((ulong)BitConverter.SingleToUInt32Bits(hit.Distance + 0f) << 32) | (uint)hit.Collider._id;
+        _hits[count] = hit;
+        Count = count + 1;
+    }
+
+    private void Grow()
+    {
+        var size = _hits.Length * 2;
+        Array.Resize(ref _hits, size);
+        Array.Resize(ref _keys, size);
+        _sorted = new RaycastHit[size];
+        _places = new int[size];
     }
 
     /// <summary>Puts the hits nearest first; hits found in that order already (as along a row of walls) are left as they are.</summary>

@@ -116,6 +116,7 @@ internal sealed partial class StaticBoxIndex
         // The exact test's normal: the first axis whose entry is the box's entry, facing the ray.
         var enteredX = Vector256.Equals(nearX, enter).ExtractMostSignificantBits();
         var enteredY = Vector256.Equals(nearY, enter).ExtractMostSignificantBits();
+        var boundsLanes = bounds.ExtractMostSignificantBits();
         Span<float> distances = stackalloc float[Width];
         enter.CopyTo(distances);
         do
@@ -129,7 +130,7 @@ internal sealed partial class StaticBoxIndex
                 continue;
             }
 
-            if (_kind[slot] == BoundsSlot)
+            if (((boundsLanes >> lane) & 1) != 0)
             {
                 if (query.TryHit(collider, out var hit))
                 {
