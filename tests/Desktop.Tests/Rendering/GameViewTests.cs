@@ -33,7 +33,6 @@ public sealed class GameViewTests
         });
         host.Step();
 
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(windowWidth, windowHeight, "game view");
         try
         {

@@ -36,7 +36,6 @@ public sealed unsafe class SurfaceShaderTests
             _ => turn,
         };
 
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Size, Size, "surface shader");
         try
         {
