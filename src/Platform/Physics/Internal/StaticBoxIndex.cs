@@ -159,7 +159,11 @@ internal sealed partial class StaticBoxIndex
         collider._slot = slot;
     }
 
-    /// <summary>Orders the described colliders (into <see cref="_order"/>) along a Morton curve through their centres, so neighbours share leaves.</summary>
+    /// <summary>
+    /// Orders the described colliders (into <see cref="_order"/>) along a Morton curve through their
+    /// centres, so neighbours share leaves. Each is sorted as one number, its place on the curve
+    /// above its index, which sorts faster than numbers with the indices beside them.
+    /// </summary>
     private void SortAlongCurve(int count)
     {
         var low = new Vector3(float.PositiveInfinity);
@@ -170,21 +174,29 @@ internal sealed partial class StaticBoxIndex
             high = Vector3.Max(high, _buildCentres[i]);
         }
 
-        const float Steps = (1 << 21) - 1;
+        var indexBits = 64 - BitOperations.LeadingZeroCount((ulong)count);
+        var axisBits = Math.Min(21, (64 - indexBits) / 3);
+        var steps = (float)((1 << axisBits) - 1);
         var extent = high - low;
         var scale = new Vector3(ScaleOf(extent.X), ScaleOf(extent.Y), ScaleOf(extent.Z));
         Grow(ref _codes, count);
         Grow(ref _order, count);
         for (var i = 0; i < count; i++)
         {
-            var cell = Vector3.Clamp((_buildCentres[i] - low) * scale, Vector3.Zero, new Vector3(Steps));
-            _codes[i] = Spread((uint)cell.X) | (Spread((uint)cell.Y) << 1) | (Spread((uint)cell.Z) << 2);
-            _order[i] = i;
+            var cell = Vector3.Clamp((_buildCentres[i] - low) * scale, Vector3.Zero, new Vector3(steps));
+            var curve = Spread((uint)cell.X) | (Spread((uint)cell.Y) << 1) | (Spread((uint)cell.Z) << 2);
+            _codes[i] = (curve << indexBits) | (uint)i;
         }
 
-        _codes.AsSpan(0, count).Sort(_order.AsSpan(0, count));
+        var codes = _codes.AsSpan(0, count);
+        codes.Sort();
+        var indexMask = (1UL << indexBits) - 1;
+        for (var i = 0; i < count; i++)
+        {
+            _order[i] = (int)(codes[i] & indexMask);
+        }
 
-        static float ScaleOf(float extent) => extent > 0f && float.IsFinite(extent) ? Steps / extent : 0f;
+        float ScaleOf(float extent) => extent > 0f && float.IsFinite(extent) ? steps / extent : 0f;
     }
 
     /// <summary>The low 21 bits of <paramref name="value"/>, two zero bits after each.</summary>
