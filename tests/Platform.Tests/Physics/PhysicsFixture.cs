@@ -28,6 +28,12 @@ internal static class PhysicsFixture
         return obj;
     }
 
+    /// <summary>A number between <paramref name="min"/> and <paramref name="max"/>, for scenes made at random.</summary>
+    public static float Between(this Random random, float min, float max) => min + ((max - min) * (float)random.NextDouble());
+
+    public static Quaternion NextRotation(this Random random) =>
+        Quaternion.Normalize(new Quaternion(random.Between(-1f, 1f), random.Between(-1f, 1f), random.Between(-1f, 1f), random.Between(-1f, 1f)));
+
     public static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }

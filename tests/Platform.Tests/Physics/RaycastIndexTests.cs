@@ -122,16 +122,16 @@ public class RaycastIndexTests
         var pick = random.Next(10);
         if (pick == 7)
         {
-            obj.Transform.Rotation = RandomRotation(random);
+            obj.Transform.Rotation = random.NextRotation();
         }
 
         Collider collider = pick switch
         {
-            8 => obj.AddComponent<SphereCollider>(c => c.Radius = Next(random, 0.3f, 2f)),
-            9 => obj.AddComponent<CapsuleCollider>(c => c.Height = Next(random, 1f, 4f)),
+            8 => obj.AddComponent<SphereCollider>(c => c.Radius = random.Between(0.3f, 2f)),
+            9 => obj.AddComponent<CapsuleCollider>(c => c.Height = random.Between(1f, 4f)),
             _ => obj.AddComponent<BoxCollider>(c =>
             {
-                c.Size = new Vector3(Next(random, 0.2f, 3f), Next(random, 0.2f, 3f), Next(random, 0.2f, 3f));
+                c.Size = new Vector3(random.Between(0.2f, 3f), random.Between(0.2f, 3f), random.Between(0.2f, 3f));
                 if (pick == 6)
                 {
                     c.Center = RandomVector(random, 1f);
@@ -147,17 +147,17 @@ public class RaycastIndexTests
     {
         var body = new SceneObject(name);
         body.Transform.Position = RandomVector(random, 15f);
-        body.Transform.Rotation = RandomRotation(random);
+        body.Transform.Rotation = random.NextRotation();
         if (random.Next(2) == 0)
         {
-            body.AddComponent<SphereCollider>(c => c.Radius = Next(random, 0.3f, 1.5f));
+            body.AddComponent<SphereCollider>(c => c.Radius = random.Between(0.3f, 1.5f));
             body.AddComponent<RigidBody>(rb => rb.UseGravity = false).Velocity = RandomVector(random, 2f);
             Dress(random, body.GetComponent<SphereCollider>()!);
             return body.GetComponent<SphereCollider>()!;
         }
 
         body.AddComponent<RigidBody>(rb => rb.IsKinematic = true);
-        var part = Box($"{name} part", body.Transform.Position + RandomVector(random, 1f), new Vector3(Next(random, 0.3f, 2f)));
+        var part = Box($"{name} part", body.Transform.Position + RandomVector(random, 1f), new Vector3(random.Between(0.3f, 2f)));
         part.Transform.SetParent(body.Transform);
         var collider = part.GetComponent<BoxCollider>()!;
         Dress(random, collider);
@@ -188,10 +188,10 @@ public class RaycastIndexTests
                     obj.Transform.Position += RandomVector(random, 3f);
                     break;
                 case 1:
-                    obj.Transform.Rotation = random.Next(2) == 0 ? Quaternion.Identity : RandomRotation(random);
+                    obj.Transform.Rotation = random.Next(2) == 0 ? Quaternion.Identity : random.NextRotation();
                     break;
                 case 2 when collider is BoxCollider box:
-                    box.Size = new Vector3(Next(random, 0.2f, 3f), Next(random, 0.2f, 3f), Next(random, 0.2f, 3f));
+                    box.Size = new Vector3(random.Between(0.2f, 3f), random.Between(0.2f, 3f), random.Between(0.2f, 3f));
                     break;
                 case 3:
                     collider.Enabled = !collider.Enabled;
@@ -230,13 +230,13 @@ public class RaycastIndexTests
             0 => Vector3.UnitY,
             1 => -Vector3.UnitX,
             // Across one axis only.
-            2 => Vector3.Normalize(new Vector3(Next(random, -1f, 1f), 0f, Next(random, -1f, 1f))),
+            2 => Vector3.Normalize(new Vector3(random.Between(-1f, 1f), 0f, random.Between(-1f, 1f))),
             // Nearly along an axis: a reciprocal that overflows.
             3 when ray % 30 == 3 => new Vector3(1e-40f, 1f, 0f),
             _ => Vector3.Normalize(RandomVector(random, 1f)),
         };
-        var origin = target - (direction * Next(random, 0f, 30f));
-        var length = ray % 4 == 0 ? float.PositiveInfinity : Next(random, 1f, 40f);
+        var origin = target - (direction * random.Between(0f, 30f));
+        var length = ray % 4 == 0 ? float.PositiveInfinity : random.Between(1f, 40f);
         var mask = (ray % 5) switch
         {
             0 => 1 << Layer,
@@ -276,11 +276,6 @@ public class RaycastIndexTests
 
     private static string Describe(List<RaycastHit> hits) => string.Join(", ", hits.Select(h => $"{h.Collider.Name} at {h.Distance}"));
 
-    private static float Next(Random random, float min, float max) => min + ((max - min) * (float)random.NextDouble());
-
     private static Vector3 RandomVector(Random random, float extent) =>
-        new(Next(random, -extent, extent), Next(random, -extent, extent), Next(random, -extent, extent));
-
-    private static Quaternion RandomRotation(Random random) =>
-        Quaternion.Normalize(new Quaternion(Next(random, -1f, 1f), Next(random, -1f, 1f), Next(random, -1f, 1f), Next(random, -1f, 1f)));
+        new(random.Between(-extent, extent), random.Between(-extent, extent), random.Between(-extent, extent));
 }

@@ -38,8 +38,8 @@ public class RaycastTreeTests
         var boxes = new List<(string Name, Vector3 Min, Vector3 Max)>();
         for (var i = 0; i < 300; i++)
         {
-            var centre = new Vector3(Next(-20f, 20f), Next(-20f, 20f), Next(-20f, 20f));
-            var size = new Vector3(Next(0.2f, 3f), Next(0.2f, 3f), Next(0.2f, 3f));
+            var centre = new Vector3(random.Between(-20f, 20f), random.Between(-20f, 20f), random.Between(-20f, 20f));
+            var size = new Vector3(random.Between(0.2f, 3f), random.Between(0.2f, 3f), random.Between(0.2f, 3f));
             Box($"Box {i}", centre, size);
             boxes.Add(($"Box {i}", centre - (size / 2f), centre + (size / 2f)));
         }
@@ -48,10 +48,10 @@ public class RaycastTreeTests
         var compared = 0;
         for (var ray = 0; ray < 400; ray++)
         {
-            var origin = new Vector3(Next(-25f, 25f), Next(-25f, 25f), Next(-25f, 25f));
+            var origin = new Vector3(random.Between(-25f, 25f), random.Between(-25f, 25f), random.Between(-25f, 25f));
             // Some rays run along an axis, where the box test divides by zero.
-            var direction = ray % 4 == 0 ? Vector3.UnitY : Vector3.Normalize(new Vector3(Next(-1f, 1f), Next(-1f, 1f), Next(-1f, 1f)));
-            var length = ray % 5 == 0 ? float.PositiveInfinity : Next(0.5f, 30f);
+            var direction = ray % 4 == 0 ? Vector3.UnitY : Vector3.Normalize(new Vector3(random.Between(-1f, 1f), random.Between(-1f, 1f), random.Between(-1f, 1f)));
+            var length = ray % 5 == 0 ? float.PositiveInfinity : random.Between(0.5f, 30f);
             var expected = new List<(string Name, float Distance)>();
             var borderline = false;
             foreach (var (name, min, max) in boxes)
@@ -80,8 +80,6 @@ public class RaycastTreeTests
         }
 
         Assert.True(compared > 300, $"only {compared} rays were clear of borderline cases");
-
-        float Next(float min, float max) => min + ((max - min) * (float)random.NextDouble());
     }
 
     [Fact]
@@ -93,22 +91,22 @@ public class RaycastTreeTests
         for (var i = 0; i < 40; i++)
         {
             var box = new SceneObject($"Box {i}");
-            box.Transform.Position = new Vector3(Next(-5f, 5f), Next(-5f, 5f), Next(-5f, 5f));
-            box.Transform.Rotation = RandomRotation();
+            box.Transform.Position = new Vector3(random.Between(-5f, 5f), random.Between(-5f, 5f), random.Between(-5f, 5f));
+            box.Transform.Rotation = random.NextRotation();
             if (i % 2 == 1)
             {
                 // A box on a turned child of a body, off its centre: a box placed in its body's frame.
                 var body = new SceneObject($"Body {i}");
                 body.Transform.Position = box.Transform.Position + new Vector3(0.5f, 0f, 0f);
-                body.Transform.Rotation = RandomRotation();
+                body.Transform.Rotation = random.NextRotation();
                 body.AddComponent<RigidBody>(rb => rb.IsKinematic = true);
                 box.Transform.SetParent(body.Transform);
             }
 
             colliders.Add(box.AddComponent<BoxCollider>(c =>
             {
-                c.Size = new Vector3(Next(0.3f, 3f), Next(0.3f, 3f), Next(0.3f, 3f));
-                c.Center = i % 2 == 0 ? Vector3.Zero : new Vector3(Next(-1f, 1f), Next(-1f, 1f), 0f);
+                c.Size = new Vector3(random.Between(0.3f, 3f), random.Between(0.3f, 3f), random.Between(0.3f, 3f));
+                c.Center = i % 2 == 0 ? Vector3.Zero : new Vector3(random.Between(-1f, 1f), random.Between(-1f, 1f), 0f);
             }));
         }
 
@@ -118,8 +116,8 @@ public class RaycastTreeTests
         {
             // Aimed near the box, so that most rays hit it and the rest pass close by.
             var collider = colliders[ray % colliders.Count];
-            var from = new Vector3(Next(-9f, 9f), Next(-9f, 9f), Next(-9f, 9f));
-            var towards = collider.Transform.Position + new Vector3(Next(-1.5f, 1.5f), Next(-1.5f, 1.5f), Next(-1.5f, 1.5f));
+            var from = new Vector3(random.Between(-9f, 9f), random.Between(-9f, 9f), random.Between(-9f, 9f));
+            var towards = collider.Transform.Position + new Vector3(random.Between(-1.5f, 1.5f), random.Between(-1.5f, 1.5f), random.Between(-1.5f, 1.5f));
             var origin = from.ToJitter();
             var direction = Vector3.Normalize(towards - from).ToJitter();
             var shape = collider._shape!;
@@ -138,8 +136,6 @@ public class RaycastTreeTests
 
         Assert.True(compared > 500, $"only {compared} rays hit");
 
-        float Next(float min, float max) => min + ((max - min) * (float)random.NextDouble());
-        Quaternion RandomRotation() => Quaternion.Normalize(new Quaternion(Next(-1f, 1f), Next(-1f, 1f), Next(-1f, 1f), Next(-1f, 1f)));
     }
 
     /// <summary>Where a ray enters and leaves a box, or null; a ray from inside enters at 0.</summary>
