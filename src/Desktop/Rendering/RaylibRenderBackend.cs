@@ -22,14 +22,24 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Renders the camera's view of the loaded scenes off-screen and reads it back, bottom row first.</summary>
     public EngineTexture RenderCameraToTexture(Camera camera, int width, int height)
     {
-        ArgumentNullException.ThrowIfNull(camera);
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        var texture = new EngineTexture(width, height, TextureFormat.RGB24);
+        RenderCameraToTexture(camera, texture);
+        return texture;
+    }
+
+    /// <summary>The same into a texture the caller keeps, so a picture redrawn every few frames makes no new texture.</summary>
+    public void RenderCameraToTexture(Camera camera, EngineTexture texture)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        IRenderBackend.RequireRgb24(texture);
         if (_engine is null || _scene is null)
         {
             throw new InvalidOperationException("Cameras can be rendered into textures from the first frame on, not while the first scene is being built.");
         }
 
+        var (width, height) = (texture.Width, texture.Height);
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             if (_target.Id != 0)
@@ -52,10 +62,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-            var texture = new EngineTexture(width, height, TextureFormat.RGB24);
             texture.LoadRawData(new ReadOnlySpan<byte>(image.Data, width * height * 3));
             texture.Apply();
-            return texture;
         }
         finally
         {

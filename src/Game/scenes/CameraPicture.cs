@@ -2,7 +2,7 @@ using Platform;
 using Platform.Rendering;
 using Platform.UI;
 
-/// <summary>Shows what a camera sees on the raw image of its object, rendered afresh every few frames from the first on.</summary>
+/// <summary>Shows what a camera sees on the raw image of its object, rendered afresh every few frames from the first on into one texture it keeps.</summary>
 public sealed class CameraPicture : Component
 {
     [Authored]
@@ -17,6 +17,8 @@ public sealed class CameraPicture : Component
     [Authored]
     internal int _framesBetweenRenders = 10;
 
+    private Texture2D? _picture;
+
     protected override void Update()
     {
         if (_camera is null || (Time.FrameCount - 1) % _framesBetweenRenders != 0)
@@ -24,6 +26,12 @@ public sealed class CameraPicture : Component
             return;
         }
 
-        GetComponent<RawImage>()!.Texture = Engine.RenderBackend.RenderCameraToTexture(_camera, _width, _height);
+        if (_picture is null || _picture.Width != _width || _picture.Height != _height)
+        {
+            _picture = new Texture2D(_width, _height, TextureFormat.RGB24);
+        }
+
+        Engine.RenderBackend.RenderCameraToTexture(_camera, _picture);
+        GetComponent<RawImage>()!.Texture = _picture;
     }
 }

@@ -9,8 +9,22 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     public Texture2D RenderCameraToTexture(Camera camera, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(camera);
-        var sky = camera.SceneObject.Scene?.RenderSettings ?? new RenderSettings();
         var texture = new Texture2D(width, height, TextureFormat.RGB24);
+        PaintSky(camera, texture);
+        return texture;
+    }
+
+    public void RenderCameraToTexture(Camera camera, Texture2D texture)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        IRenderBackend.RequireRgb24(texture);
+        PaintSky(camera, texture);
+    }
+
+    private static void PaintSky(Camera camera, Texture2D texture)
+    {
+        var sky = camera.SceneObject.Scene?.RenderSettings ?? new RenderSettings();
+        var (width, height) = (texture.Width, texture.Height);
         for (var y = 0; y < height; y++)
         {
             var t = height == 1 ? 0f : y / (float)(height - 1);
@@ -22,6 +36,5 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         }
 
         texture.Apply();
-        return texture;
     }
 }

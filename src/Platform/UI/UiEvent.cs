@@ -1,26 +1,35 @@
 namespace Platform.UI;
 
 /// <summary>A list of listeners that a UI control calls in the order they were added.</summary>
+/// <remarks>The listeners are an array replaced on every change, so a call walks the array it began with and invoking allocates nothing.</remarks>
 public sealed class UiEvent
 {
-    private readonly List<Action> _listeners = [];
+    private Action[] _listeners = [];
 
-    public int ListenerCount => _listeners.Count;
+    public int ListenerCount => _listeners.Length;
 
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        _listeners.Add(listener);
+        _listeners = [.. _listeners, listener];
     }
 
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+    /// <summary>Takes away the first subscription of <paramref name="listener"/>.</summary>
+    public void RemoveListener(Action listener)
+    {
+        var index = Array.IndexOf(_listeners, listener);
+        if (index >= 0)
+        {
+            _listeners = [.. _listeners.AsSpan(0, index), .. _listeners.AsSpan(index + 1)];
+        }
+    }
 
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void RemoveAllListeners() => _listeners = [];
 
     /// <summary>Calls every listener; one added or removed during the call takes effect from the next.</summary>
     public void Invoke()
     {
-        foreach (var listener in _listeners.ToArray())
+        foreach (var listener in _listeners)
         {
             listener();
         }
@@ -32,7 +41,7 @@ public sealed class UiEvent
     /// </summary>
     internal void Invoke(Component owner)
     {
-        foreach (var listener in _listeners.ToArray())
+        foreach (var listener in _listeners)
         {
             try
             {

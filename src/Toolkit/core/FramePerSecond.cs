@@ -31,10 +31,11 @@ public sealed class FramePerSecond : Component
         get
         {
             // Formatted into a buffer and compared, so the shown text is exactly the format's, without a string a frame.
+            // Each number is formatted on its own: a composite format allocates for every number it formats.
             var culture = CultureInfo.CurrentCulture;
             var (ms, fps) = (_deltaTime * 1000f, 1f / _deltaTime);
             Span<char> buffer = stackalloc char[64];
-            if (!buffer.TryWrite(culture, TextFormat, out var length, ms, fps))
+            if (!TryWriteText(buffer, culture, ms, fps, out var length))
             {
                 return _text = string.Format(culture, TextFormat, ms, fps);
             }
@@ -46,6 +47,37 @@ public sealed class FramePerSecond : Component
 
             return _text;
         }
+    }
+
+    /// <summary>The text of <see cref="TextFormat"/>, one piece at a time.</summary>
+    private static bool TryWriteText(Span<char> buffer, CultureInfo culture, float ms, float fps, out int length)
+    {
+        length = 0;
+        if (!ms.TryFormat(buffer, out var written, "0.0", culture) || !Append(buffer, ref written, " ms (")
+            || !fps.TryFormat(buffer[written..], out var rate, "0.", culture))
+        {
+            return false;
+        }
+
+        written += rate;
+        if (!Append(buffer, ref written, " fps)"))
+        {
+            return false;
+        }
+
+        length = written;
+        return true;
+    }
+
+    private static bool Append(Span<char> buffer, ref int written, string text)
+    {
+        if (!text.AsSpan().TryCopyTo(buffer[written..]))
+        {
+            return false;
+        }
+
+        written += text.Length;
+        return true;
     }
 
     protected override void Update() => _deltaTime += (Time.UnscaledDeltaTime - _deltaTime) * Smoothing;

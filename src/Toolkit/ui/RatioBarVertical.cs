@@ -14,12 +14,17 @@ public class RatioBarVertical : Component
 
     internal Image? _image;
 
+    // "%0" to "%100", each made the first time it is shown, so an unchanging or refilling bar allocates nothing.
+    private static readonly string?[] PercentTexts = new string?[101];
+
     /// <summary>Takes the image on the same object.</summary>
     public void Init() => _image = GetComponent<Image>();
 
     public void SetRatio(float ratio) => _image!.FillAmount = ratio;
 
     public void SetColor(Color color) => _image!.Color = color;
+
+    private static string MakePercentText(int percent) => "%" + percent.ToString(CultureInfo.InvariantCulture);
 
     protected override void Update()
     {
@@ -30,6 +35,8 @@ public class RatioBarVertical : Component
 
         // Truncated, never rounded: a fill of 0.999 is not yet a full bar.
         var percent = (int)(_image.FillAmount * 100f);
-        _percentText.Content = "%" + percent.ToString(CultureInfo.InvariantCulture);
+        _percentText.Content = (uint)percent < (uint)PercentTexts.Length
+            ? PercentTexts[percent] ??= MakePercentText(percent)
+            : MakePercentText(percent);
     }
 }

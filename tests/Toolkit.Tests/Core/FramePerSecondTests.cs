@@ -26,6 +26,22 @@ public class FramePerSecondTests
     }
 
     [Fact]
+    public void A_steady_readout_is_drawn_every_frame_without_allocating()
+    {
+        using var culture = new CultureScope("tr-TR");
+        using var host = new HeadlessHost(new HeadlessOptions { FrameDelta = 1f / 60f });
+        host.Build(() => new SceneObject("Readout").AddComponent<FramePerSecond>());
+        host.Step(300);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"60 frames of the readout allocated {allocated} bytes");
+        Assert.Equal("16,7 ms (60 fps)", Assert.Single(host.Engine.Ui.ImmediateLabels).Text);
+    }
+
+    [Fact]
     public void The_label_shows_milliseconds_and_rate_in_dark_blue_at_the_top_left()
     {
         using var culture = new CultureScope("en-US");
