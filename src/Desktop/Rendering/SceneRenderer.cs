@@ -89,7 +89,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawItem(item);
         }
 
-        _skinned.Draw(_snapshot.Skinned, _surfaceMaterial, frustum);
+        _skinned.Draw(_snapshot.Skinned, _surfaceMaterial, frustum, new ScreenScale(eye.Position, eye.Forward, camera.FieldOfView, viewport.Height));
 
         // The sky behind the opaque meshes: only the pixels they left are shaded.
         Rlgl.DisableBackfaceCulling();

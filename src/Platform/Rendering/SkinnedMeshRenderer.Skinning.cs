@@ -14,19 +14,53 @@ public sealed partial class SkinnedMeshRenderer
     private LimbSegment?[] _segments = [];
     private Transform[]? _segmentsOf;
 
-    /// <summary>The world positions of the vertices as of the last <see cref="Skin"/>.</summary>
+    /// <summary>The world positions of the vertices of <see cref="SkinnedMesh"/> as of the last <see cref="Skin()"/>.</summary>
     public ReadOnlySpan<Vector3> SkinnedVertices => _skinnedVertices;
 
-    /// <summary>The world normals of the vertices as of the last <see cref="Skin"/>, of unit length.</summary>
+    /// <summary>The world normals of the vertices of <see cref="SkinnedMesh"/> as of the last <see cref="Skin()"/>, of unit length.</summary>
     public ReadOnlySpan<Vector3> SkinnedNormals => _skinnedNormals;
 
-    /// <summary>Works out where every vertex and normal of the mesh is now, in world space.</summary>
-    public void Skin()
+    /// <summary>The mesh the last <see cref="Skin()"/> worked out: the shared mesh or its <see cref="Mesh.LowDetail"/>; none before.</summary>
+    public Mesh? SkinnedMesh { get; private set; }
+
+    /// <summary>Changes whenever <see cref="SkinnedVertices"/> and <see cref="SkinnedNormals"/> do, so a copy of them can tell when it is stale.</summary>
+    public int SkinVersion { get; private set; }
+
+    /// <summary>Works out where every vertex and normal of the shared mesh is now, in world space.</summary>
+    public void Skin() => Skin(_sharedMesh);
+
+    /// <summary>
+    /// Works out where every vertex and normal of <paramref name="mesh"/> (the shared mesh or its
+    /// <see cref="Mesh.LowDetail"/>) is now, in world space; nothing is redone when neither the
+    /// bones, the blend shape weights nor the mesh changed since the last time.
+    /// </summary>
+    public void Skin(Mesh? mesh)
     {
-        var mesh = _sharedMesh;
+        if (mesh is not null && !ReferenceEquals(mesh, _sharedMesh) && !ReferenceEquals(mesh, _sharedMesh?.LowDetail))
+        {
+            throw new ArgumentException($"'{Name}' can skin its shared mesh or that mesh's low detail, not '{mesh.Name}'.", nameof(mesh));
+        }
+
         if (mesh is null)
         {
             _skinnedVertices = _skinnedNormals = [];
+            Skinned(null);
+            return;
+        }
+
+        var rigid = Bones.Length == 0 || mesh.BindPoses.Length == 0;
+        if (rigid)
+        {
+            Grow(ref _skinMatrices, 1);
+            _skinMatrices[0] = Transform.LocalToWorldMatrix;
+        }
+        else
+        {
+            PrepareBones(mesh);
+        }
+
+        if (IsUnchanged(mesh))
+        {
             return;
         }
 
@@ -36,10 +70,10 @@ public sealed partial class SkinnedMeshRenderer
         Grow(ref _skinnedVertices, count);
         Grow(ref _skinnedNormals, count);
         Morph(mesh);
-
-        if (Bones.Length == 0 || mesh.BindPoses.Length == 0)
+        Skinned(mesh);
+        if (rigid)
         {
-            var world = Transform.LocalToWorldMatrix;
+            var world = _skinMatrices[0];
             for (var i = 0; i < count; i++)
             {
                 _skinnedVertices[i] = Vector3.Transform(_morphedVertices[i], world);
@@ -49,7 +83,6 @@ public sealed partial class SkinnedMeshRenderer
             return;
         }
 
-        PrepareBones(mesh);
         var weights = mesh.BoneWeights;
         var matrices = _skinMatrices;
         for (var i = 0; i < count; i++)

@@ -7,7 +7,7 @@ namespace Platform.Rendering;
 /// Draws a shared <see cref="Mesh"/> moved by bones: every vertex follows the bones its weights
 /// name, from the pose the mesh was bound in to where the bones are now, after the blend shapes
 /// have moved it by their weights (0 to 100 each, kept per renderer). A bone with a
-/// <see cref="LimbSegment"/> stretches its vertices as the IK lengthens it. <see cref="Skin"/> works
+/// <see cref="LimbSegment"/> stretches its vertices as the IK lengthens it. <see cref="Skin()"/> works
 /// the result out in world space, headless; the window draws it.
 /// </summary>
 public sealed partial class SkinnedMeshRenderer : Renderer

@@ -7,51 +7,65 @@ using RaylibMesh = Raylib_cs.Mesh;
 namespace Desktop.Rendering.Skinned;
 
 /// <summary>
-/// Draws skinned mesh renderers: each is skinned on the CPU every frame and its positions and
-/// normals are streamed into a GPU mesh of its own (triangles, colours and texture coordinates go
-/// up once). GPU meshes of renderers no longer in the scene are released.
+/// Draws skinned mesh renderers: each in view is skinned on the CPU, at the detail its size on
+/// screen needs (<see cref="ScreenScale"/>), and its positions and normals are streamed into a
+/// GPU mesh of its own when they changed (triangles, colours and texture coordinates go up once).
+/// A renderer out of view is neither skinned nor sent. GPU meshes no longer drawn are released.
 /// </summary>
 internal sealed unsafe class SkinnedMeshDrawer : IDisposable
 {
     private const int PositionBuffer = 0;
     private const int NormalBuffer = 2;
 
-    private readonly Dictionary<SkinnedMeshRenderer, (Platform.Rendering.Mesh Source, RaylibMesh Gpu)> _uploaded = [];
+    private readonly Dictionary<(SkinnedMeshRenderer Renderer, Platform.Rendering.Mesh Mesh), (RaylibMesh Gpu, int Version)> _uploaded = [];
     private readonly HashSet<SkinnedMeshRenderer> _drawn = [];
-    private readonly List<SkinnedMeshRenderer> _gone = [];
+    private readonly List<(SkinnedMeshRenderer, Platform.Rendering.Mesh)> _gone = [];
 
     /// <summary>
     /// Skins and draws every renderer with the material <paramref name="surface"/> gives for its
     /// material (the surface shader set up for it); a body wholly outside <paramref name="frustum"/>
-    /// is skinned but neither sent nor drawn.
+    /// is left alone.
     /// </summary>
-    public void Draw(List<SkinnedMeshRenderer> renderers, Func<Platform.Rendering.Material, Raylib_cs.Material> surface, in ViewFrustum frustum)
+    public void Draw(List<SkinnedMeshRenderer> renderers, Func<Platform.Rendering.Material, Raylib_cs.Material> surface, in ViewFrustum frustum, in ScreenScale scale)
     {
         _drawn.Clear();
         foreach (var renderer in renderers)
         {
-            if (renderer.SharedMesh is not { VertexCount: > 0 } mesh)
+            // Software drivers pay for every vertex, seen or not.
+            if (!renderer.TryGetWorldBounds(out var min, out var max))
             {
                 continue;
             }
 
-            renderer.Skin();
             _drawn.Add(renderer);
-            if (!InView(renderer.SkinnedVertices, frustum))
+            if (!frustum.MayContain(min, max))
             {
                 continue;
             }
 
-            var gpu = GpuMeshOf(renderer, mesh);
-            fixed (Vector3* positions = renderer.SkinnedVertices)
-            fixed (Vector3* normals = renderer.SkinnedNormals)
+            var mesh = scale.Choose(renderer.SharedMesh!, min, max);
+            renderer.Skin(mesh);
+            var key = (renderer, mesh);
+            if (!_uploaded.TryGetValue(key, out var entry))
             {
-                var bytes = mesh.VertexCount * sizeof(Vector3);
-                Raylib.UpdateMeshBuffer(gpu, PositionBuffer, positions, bytes, 0);
-                Raylib.UpdateMeshBuffer(gpu, NormalBuffer, normals, bytes, 0);
+                entry = (Upload(mesh), 0);
             }
 
-            Raylib.DrawMesh(gpu, surface(renderer.DrawnMaterial), Matrix4x4.Identity);
+            if (entry.Version != renderer.SkinVersion)
+            {
+                fixed (Vector3* positions = renderer.SkinnedVertices)
+                fixed (Vector3* normals = renderer.SkinnedNormals)
+                {
+                    var bytes = mesh.VertexCount * sizeof(Vector3);
+                    Raylib.UpdateMeshBuffer(entry.Gpu, PositionBuffer, positions, bytes, 0);
+                    Raylib.UpdateMeshBuffer(entry.Gpu, NormalBuffer, normals, bytes, 0);
+                }
+
+                entry.Version = renderer.SkinVersion;
+            }
+
+            _uploaded[key] = entry;
+            Raylib.DrawMesh(entry.Gpu, surface(renderer.DrawnMaterial), Matrix4x4.Identity);
         }
 
         ReleaseGone();
@@ -59,7 +73,7 @@ internal sealed unsafe class SkinnedMeshDrawer : IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, gpu) in _uploaded.Values)
+        foreach (var (gpu, _) in _uploaded.Values)
         {
             Raylib.UnloadMesh(gpu);
         }
@@ -67,52 +81,23 @@ internal sealed unsafe class SkinnedMeshDrawer : IDisposable
         _uploaded.Clear();
     }
 
-    /// <summary>Whether the skinned body's bounds may be in view (software drivers pay for every vertex, seen or not).</summary>
-    private static bool InView(ReadOnlySpan<Vector3> vertices, in ViewFrustum frustum)
-    {
-        var min = new Vector3(float.PositiveInfinity);
-        var max = new Vector3(float.NegativeInfinity);
-        foreach (var vertex in vertices)
-        {
-            min = Vector3.Min(min, vertex);
-            max = Vector3.Max(max, vertex);
-        }
-
-        return frustum.MayContain(min, max);
-    }
-
-    private RaylibMesh GpuMeshOf(SkinnedMeshRenderer renderer, Platform.Rendering.Mesh mesh)
-    {
-        if (_uploaded.TryGetValue(renderer, out var entry))
-        {
-            if (ReferenceEquals(entry.Source, mesh))
-            {
-                return entry.Gpu;
-            }
-
-            Raylib.UnloadMesh(entry.Gpu);
-        }
-
-        var gpu = Upload(mesh);
-        _uploaded[renderer] = (mesh, gpu);
-        return gpu;
-    }
-
+    /// <summary>Releases the GPU meshes of renderers that left the scene, and of meshes a renderer no longer has.</summary>
     private void ReleaseGone()
     {
         _gone.Clear();
-        foreach (var renderer in _uploaded.Keys)
+        foreach (var (renderer, mesh) in _uploaded.Keys)
         {
-            if (!_drawn.Contains(renderer))
+            var shared = renderer.SharedMesh;
+            if (!_drawn.Contains(renderer) || (!ReferenceEquals(mesh, shared) && !ReferenceEquals(mesh, shared?.LowDetail)))
             {
-                _gone.Add(renderer);
+                _gone.Add((renderer, mesh));
             }
         }
 
-        foreach (var renderer in _gone)
+        foreach (var key in _gone)
         {
-            Raylib.UnloadMesh(_uploaded[renderer].Gpu);
-            _uploaded.Remove(renderer);
+            Raylib.UnloadMesh(_uploaded[key].Gpu);
+            _uploaded.Remove(key);
         }
     }
 

@@ -15,6 +15,14 @@ internal static class HumanoidBody
     /// <summary>Grid spacing of the skin in world units: fine enough for fingers.</summary>
     private const float Cell = 0.0095f;
 
+    /// <summary>How far (root mean square, in world units) the lighter skin drawn when the body is small on screen strays from the full one.</summary>
+    internal const float LowDetailError = 0.0012f;
+
+    // The lighter body's skirt and face discs, for the few pixels they cover when it is drawn.
+    private const int LightSkirtSegments = 24;
+    private const int LightFaceRings = 2;
+    private const int LightFaceSegments = 12;
+
     internal const float BindArmSpreadDegrees = 50f;
     internal const float BindLegSpreadDegrees = 7f;
 
@@ -60,19 +68,28 @@ internal static class HumanoidBody
     private static Mesh Build(HumanoidLook look, string name, Dictionary<string, int> index, Matrix4x4[] meshToBone)
     {
         var parts = new HumanoidBodyLayout(look, name => index[name]).Build();
-        var mesh = new MeshAssembly();
-        BodySurface.Build(mesh, parts, meshToBone, Cell);
+        var skin = new MeshAssembly();
+        BodySurface.Build(skin, parts, meshToBone, Cell);
+        var lighterSkin = SurfaceSimplifier.Simplify(skin, LowDetailError);
 
         Matrix4x4 ToMesh(string bone) => Matrix4x4.Invert(meshToBone[index[bone]], out var inverse) ? inverse : Matrix4x4.Identity;
-        if (look.Outfit != OutfitStyle.Trousers)
-        {
-            SkirtShell.Build(mesh, look, index[Pelvis], index[ThighLeft], index[ThighRight], ToMesh(Pelvis));
-        }
-
         var head = index[Head];
         var headParts = parts.Where(p => p.Bone == head && p.Color == look.SkinColor).ToArray();
-        new HumanoidFace(mesh, look, head, ToMesh(Head), p => HeadField(headParts, p)).Build();
-        return mesh.ToMesh(name, meshToBone);
+        Mesh Dressed(MeshAssembly mesh, bool light)
+        {
+            if (look.Outfit != OutfitStyle.Trousers)
+            {
+                SkirtShell.Build(mesh, look, index[Pelvis], index[ThighLeft], index[ThighRight], ToMesh(Pelvis), light ? LightSkirtSegments : SkirtShell.Segments);
+            }
+
+            var (rings, segments) = light ? (LightFaceRings, LightFaceSegments) : (HumanoidFace.Rings, HumanoidFace.Segments);
+            new HumanoidFace(mesh, look, head, ToMesh(Head), p => HeadField(headParts, p), rings, segments).Build();
+            return mesh.ToMesh(name, meshToBone);
+        }
+
+        var full = Dressed(skin, light: false);
+        full.SetLowDetail(Dressed(lighterSkin, light: true), LowDetailError);
+        return full;
     }
 
     /// <summary>The skin of the head alone, in its bone's space, melted as the body is.</summary>

@@ -7,9 +7,10 @@ namespace Platform.Animation;
 /// The face drawn onto a humanoid's head: eyes with a shine, brows, cheeks and lips, each a thin
 /// disc laid on the skin, and the blend shapes that move them: "Blink.L" and "Blink.R" close an
 /// eye to a curved lid line, "Smile" and "Sad" bend the mouth and brows, "Pucker" rounds the lips
-/// for a kiss. Positions are in the head bone's space (the face looks along +Z).
+/// for a kiss. Positions are in the head bone's space (the face looks along +Z). Each disc has
+/// rings of vertices from its centre out, of so many vertices each.
 /// </summary>
-internal sealed class HumanoidFace(MeshAssembly mesh, HumanoidLook look, int headBone, Matrix4x4 headToMesh, Func<Vector3, float> headField)
+internal sealed class HumanoidFace(MeshAssembly mesh, HumanoidLook look, int headBone, Matrix4x4 headToMesh, Func<Vector3, float> headField, int rings = HumanoidFace.Rings, int segments = HumanoidFace.Segments)
 {
     private const string BlinkLeft = HumanoidFaceShapes.BlinkLeft;
     private const string BlinkRight = HumanoidFaceShapes.BlinkRight;
@@ -17,8 +18,8 @@ internal sealed class HumanoidFace(MeshAssembly mesh, HumanoidLook look, int hea
     private const string Sad = HumanoidFaceShapes.Sad;
     private const string Pucker = HumanoidFaceShapes.Pucker;
 
-    private const int Rings = 4;
-    private const int Segments = 20;
+    public const int Rings = 4;
+    public const int Segments = 20;
 
     /// <summary>A shift of one disc vertex at full weight: where its disc coordinates go and how far it rises off the skin.</summary>
     private delegate (Vector2 Disc, float Lift) Shift(Vector2 disc, float lift);
@@ -87,12 +88,12 @@ internal sealed class HumanoidFace(MeshAssembly mesh, HumanoidLook look, int hea
     {
         var first = mesh.Positions.Count;
         var discs = new List<Vector2> { Vector2.Zero };
-        for (var ring = 1; ring <= Rings; ring++)
+        for (var ring = 1; ring <= rings; ring++)
         {
-            for (var j = 0; j < Segments; j++)
+            for (var j = 0; j < segments; j++)
             {
-                var angle = j * MathF.Tau / Segments;
-                discs.Add(new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (ring / (float)Rings));
+                var angle = j * MathF.Tau / segments;
+                discs.Add(new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (ring / (float)rings));
             }
         }
 
@@ -102,21 +103,21 @@ internal sealed class HumanoidFace(MeshAssembly mesh, HumanoidLook look, int hea
             mesh.Add(position, normal, color, BoneWeight.Single(headBone));
         }
 
-        for (var ring = 0; ring < Rings; ring++)
+        for (var ring = 0; ring < rings; ring++)
         {
-            for (var j = 0; j < Segments; j++)
+            for (var j = 0; j < segments; j++)
             {
-                var next = (j + 1) % Segments;
-                var outerA = first + 1 + (ring * Segments) + j;
-                var outerB = first + 1 + (ring * Segments) + next;
+                var next = (j + 1) % segments;
+                var outerA = first + 1 + (ring * segments) + j;
+                var outerB = first + 1 + (ring * segments) + next;
                 if (ring == 0)
                 {
                     mesh.FacingTriangle(first, outerA, outerB, mesh.Normals[first]);
                     continue;
                 }
 
-                var innerA = outerA - Segments;
-                var innerB = outerB - Segments;
+                var innerA = outerA - segments;
+                var innerB = outerB - segments;
                 mesh.FacingTriangle(innerA, outerA, outerB, mesh.Normals[outerA]);
                 mesh.FacingTriangle(innerA, outerB, innerB, mesh.Normals[outerA]);
             }

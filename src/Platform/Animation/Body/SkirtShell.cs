@@ -11,10 +11,11 @@ namespace Platform.Animation;
 internal static class SkirtShell
 {
     private const int Rows = 9;
-    private const int Segments = 36;
+    public const int Segments = 36;
     private const float Thickness = 0.008f;
 
-    public static void Build(MeshAssembly mesh, HumanoidLook look, int pelvis, int leftThigh, int rightThigh, Matrix4x4 pelvisToMesh)
+    /// <summary>Adds the skirt to <paramref name="mesh"/> with <paramref name="segments"/> vertices around each row of the bell.</summary>
+    public static void Build(MeshAssembly mesh, HumanoidLook look, int pelvis, int leftThigh, int rightThigh, Matrix4x4 pelvisToMesh, int segments = Segments)
     {
         var p = look.Proportions;
         var color = look.Outfit == OutfitStyle.Dress ? look.TopColor : look.BottomColor;
@@ -24,7 +25,7 @@ internal static class SkirtShell
         const float Bottom = -0.2f;
 
         var first = mesh.Positions.Count;
-        int Index(int layer, int row, int j) => first + (((layer * Rows) + row) * Segments) + j;
+        int Index(int layer, int row, int j) => first + (((layer * Rows) + row) * segments) + j;
         for (var layer = 0; layer < 2; layer++)
         {
             for (var row = 0; row < Rows; row++)
@@ -32,9 +33,9 @@ internal static class SkirtShell
                 var t = row / (float)(Rows - 1);
                 var radii = Vector2.Lerp(waist, hem, MathF.Pow(t, 0.7f)) - new Vector2(layer * Thickness);
                 var y = Top + ((Bottom - Top) * t);
-                for (var j = 0; j < Segments; j++)
+                for (var j = 0; j < segments; j++)
                 {
-                    var angle = j * MathF.Tau / Segments;
+                    var angle = j * MathF.Tau / segments;
                     var x = MathF.Sin(angle);
                     var local = new Vector3(x * radii.X, y, MathF.Cos(angle) * radii.Y);
 
@@ -51,9 +52,9 @@ internal static class SkirtShell
         {
             for (var row = 0; row < Rows - 1; row++)
             {
-                for (var j = 0; j < Segments; j++)
+                for (var j = 0; j < segments; j++)
                 {
-                    var next = (j + 1) % Segments;
+                    var next = (j + 1) % segments;
                     var outward = Radial(mesh, Index(layer, row, j), pelvisToMesh) * (layer == 0 ? 1f : -1f);
                     mesh.FacingTriangle(Index(layer, row, j), Index(layer, row + 1, j), Index(layer, row + 1, next), outward);
                     mesh.FacingTriangle(Index(layer, row, j), Index(layer, row + 1, next), Index(layer, row, next), outward);
@@ -63,9 +64,9 @@ internal static class SkirtShell
 
         // The hem joins the two layers.
         var down = Vector3.TransformNormal(-Vector3.UnitY, pelvisToMesh);
-        for (var j = 0; j < Segments; j++)
+        for (var j = 0; j < segments; j++)
         {
-            var next = (j + 1) % Segments;
+            var next = (j + 1) % segments;
             mesh.FacingTriangle(Index(0, Rows - 1, j), Index(1, Rows - 1, j), Index(1, Rows - 1, next), down);
             mesh.FacingTriangle(Index(0, Rows - 1, j), Index(1, Rows - 1, next), Index(0, Rows - 1, next), down);
         }

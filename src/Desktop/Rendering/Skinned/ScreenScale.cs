@@ -1,0 +1,40 @@
+using System.Numerics;
+using Platform.Rendering;
+
+namespace Desktop.Rendering.Skinned;
+
+/// <summary>How many pixels a world unit covers as a perspective camera sees it, for drawing no more of a mesh than can be seen.</summary>
+internal readonly struct ScreenScale
+{
+    /// <summary>A mesh's low detail is drawn while its error shows this many pixels or fewer: well under half a pixel.</summary>
+    public const float UnseenPixels = 0.4f;
+
+    private readonly Vector3 _eye;
+    private readonly Vector3 _forward;
+    private readonly float _pixelsAtUnitDepth;
+
+    /// <summary>The scale for a camera at <paramref name="eye"/> looking along the unit <paramref name="forward"/>, into a target <paramref name="heightPixels"/> high.</summary>
+    public ScreenScale(Vector3 eye, Vector3 forward, float verticalFovDegrees, int heightPixels)
+    {
+        _eye = eye;
+        _forward = forward;
+        _pixelsAtUnitDepth = heightPixels / (2f * MathF.Tan(verticalFovDegrees * MathF.PI / 360f));
+    }
+
+    /// <summary>Pixels per world unit at the nearest point of the box along the view (infinite when the box reaches the camera).</summary>
+    public float PixelsPerUnit(Vector3 min, Vector3 max)
+    {
+        var nearest = float.PositiveInfinity;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            nearest = MathF.Min(nearest, Vector3.Dot(p - _eye, _forward));
+        }
+
+        return nearest > 1e-3f ? _pixelsAtUnitDepth / nearest : float.PositiveInfinity;
+    }
+
+    /// <summary>The mesh to draw for a body within the box: its low detail when that differs by no more than <see cref="UnseenPixels"/>.</summary>
+    public Mesh Choose(Mesh mesh, Vector3 min, Vector3 max) =>
+        mesh.LowDetail is { VertexCount: > 0 } lighter && mesh.LowDetailError * PixelsPerUnit(min, max) <= UnseenPixels ? lighter : mesh;
+}
