@@ -14,23 +14,6 @@ public class HumanoidBodyTests
         return rig;
     }
 
-    /// <summary>Edges that only one triangle uses, and edges that more than two use.</summary>
-    private static (int Open, int Overused) Edges(Mesh mesh)
-    {
-        var uses = new Dictionary<(int, int), int>();
-        var t = mesh.Triangles;
-        for (var i = 0; i < t.Length; i += 3)
-        {
-            foreach (var (a, b) in (ReadOnlySpan<(int, int)>)[(t[i], t[i + 1]), (t[i + 1], t[i + 2]), (t[i + 2], t[i])])
-            {
-                var key = a < b ? (a, b) : (b, a);
-                uses[key] = uses.GetValueOrDefault(key) + 1;
-            }
-        }
-
-        return (uses.Values.Count(u => u == 1), uses.Values.Count(u => u > 2));
-    }
-
     [Fact]
     public void The_body_is_one_watertight_skin_open_only_at_the_rims_of_the_face_and_the_top_of_the_skirt()
     {
@@ -38,7 +21,7 @@ public class HumanoidBodyTests
         var mesh = Rig(host, TestLooks.Dressed).Body.SharedMesh!;
 
         // Nine face discs of 20 rim edges, and the skirt's two layers of 36 edges at the waist.
-        var (open, overused) = Edges(mesh);
+        var (open, overused) = MeshEdges.Count(mesh);
         Assert.Equal((9 * 20) + (2 * 36), open);
         // Surface nets may pinch a few edges where two parts barely touch; the skin stays closed.
         Assert.InRange(overused, 0, 10);

@@ -138,8 +138,110 @@ public class SkinnedMeshTests
         chain.Segment.SetStretch(1.5f);
         chain.Renderer.Skin();
         var before = GC.GetAllocatedBytesForCurrentThread();
+        chain.Lower.LocalRotation = Rotation.Euler(0f, 0f, 30f);
         chain.Renderer.Skin();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>The chain's strip without its middle vertex, as its low detail.</summary>
+    private static Mesh LighterStrip(Chain chain)
+    {
+        var lighter = new Mesh("Strip, lighter");
+        lighter.SetGeometry(
+            [Vector3.Zero, Vector3.UnitY, new(0f, 2f, 0f)],
+            [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+            [0, 2, 1],
+            [BoneWeight.Single(0), new BoneWeight(0, 0.5f, 1, 0.5f), BoneWeight.Single(1)],
+            chain.Mesh.BindPoses);
+        lighter.AddBlendShape("Bend", [Vector3.Zero, Vector3.Zero, new(1f, 0f, 0f)]);
+        chain.Mesh.SetLowDetail(lighter, 0.01f);
+        return lighter;
+    }
+
+    [Fact]
+    public void Skinning_what_did_not_change_is_skipped_and_a_moved_bone_a_weight_or_the_other_detail_redoes_it()
+    {
+        using var chain = new Chain();
+        var lighter = LighterStrip(chain);
+        var renderer = chain.Renderer;
+        renderer.Skin();
+        var version = renderer.SkinVersion;
+        renderer.Skin(chain.Mesh);
+        Assert.Equal(version, renderer.SkinVersion);
+
+        foreach (var change in (ReadOnlySpan<Action>)[
+            () => chain.Lower.LocalRotation = Rotation.Euler(0f, 0f, 90f),
+            () => chain.Segment.SetStretch(1.5f),
+            () => renderer.SetBlendShapeWeight(0, 100f),
+            () => chain.Root.Position = Vector3.UnitX])
+        {
+            change();
+            renderer.Skin();
+            Assert.NotEqual(version, renderer.SkinVersion);
+            version = renderer.SkinVersion;
+        }
+
+        var tip = renderer.SkinnedVertices[3];
+        renderer.Skin(lighter);
+        Assert.Same(lighter, renderer.SkinnedMesh);
+        Assert.Equal(3, renderer.SkinnedVertices.Length);
+        Near(tip, renderer.SkinnedVertices[2]);
+        renderer.Skin();
+        Assert.Same(chain.Mesh, renderer.SkinnedMesh);
+        Assert.Throws<ArgumentException>(() => renderer.Skin(new Mesh("Someone else's")));
+    }
+
+    [Fact]
+    public void The_bounds_found_from_the_bones_hold_every_vertex_of_both_details_however_the_bones_and_shapes_move_them()
+    {
+        using var chain = new Chain();
+        var lighter = LighterStrip(chain);
+        var renderer = chain.Renderer;
+        chain.Lower.LocalRotation = Rotation.Euler(20f, 0f, 120f);
+        chain.Segment.SetStretch(2f);
+        chain.Lower.LocalPosition = new Vector3(0f, 2f, 0f);
+        chain.Root.Position = new Vector3(3f, -1f, 2f);
+        foreach (var weight in (ReadOnlySpan<float>)[0f, 100f])
+        {
+            renderer.SetBlendShapeWeight(0, weight);
+            Assert.True(renderer.TryGetWorldBounds(out var min, out var max));
+            foreach (var mesh in (ReadOnlySpan<Mesh>)[chain.Mesh, lighter])
+            {
+                renderer.Skin(mesh);
+                foreach (var v in renderer.SkinnedVertices)
+                {
+                    Assert.True(v == Vector3.Clamp(v, min - new Vector3(1e-4f), max + new Vector3(1e-4f)), $"{v} outside {min}..{max}");
+                }
+            }
+        }
+
+        renderer.SharedMesh = null;
+        Assert.False(renderer.TryGetWorldBounds(out _, out _));
+    }
+
+    public static TheoryData<string, Func<Mesh, Mesh>> BadLowDetail => new()
+    {
+        { "low detail bound to 1 bones instead of 2", m => Strip(m.Name, [Matrix4x4.Identity], "Bend") },
+        { "low detail whose blend shapes differ from its own", m => Strip(m.Name, m.BindPoses, "Smile") },
+        { "another mesh without a low detail of its own", m => m },
+    };
+
+    private static Mesh Strip(string name, Matrix4x4[] bindPoses, string shape)
+    {
+        var mesh = new Mesh(name + ", lighter", shape);
+        mesh.SetGeometry([Vector3.Zero], [Vector3.UnitZ], [], [BoneWeight.Single(0)], bindPoses);
+        return mesh;
+    }
+
+    [Theory]
+    [MemberData(nameof(BadLowDetail))]
+    public void A_low_detail_that_does_not_stand_in_for_its_mesh_is_refused(string problem, Func<Mesh, Mesh> lighter)
+    {
+        using var chain = new Chain();
+        var error = Assert.Throws<ArgumentException>(() => chain.Mesh.SetLowDetail(lighter(chain.Mesh), 0.01f));
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+        Assert.Null(chain.Mesh.LowDetail);
+        Assert.Throws<ArgumentOutOfRangeException>(() => chain.Mesh.SetLowDetail(Strip("Any", chain.Mesh.BindPoses, "Bend"), -1f));
     }
 
     public static TheoryData<string, Action<Mesh>> BadGeometry => new()
