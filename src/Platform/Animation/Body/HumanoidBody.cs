@@ -9,6 +9,7 @@ namespace Platform.Animation;
 /// Gives a rig from <see cref="HumanoidRigBuilder"/> its skin: one skinned mesh of body, hair,
 /// clothes and face, bound to the rig's bones with the arms and legs spread a little (so hands and
 /// thighs do not melt into the body). The mesh depends only on the look, so rigs of one look share it.
+/// It carries a lighter version of itself (<see cref="Mesh.LowDetail"/>) for when it is small on screen.
 /// </summary>
 internal static class HumanoidBody
 {
@@ -75,7 +76,7 @@ internal static class HumanoidBody
         Matrix4x4 ToMesh(string bone) => Matrix4x4.Invert(meshToBone[index[bone]], out var inverse) ? inverse : Matrix4x4.Identity;
         var head = index[Head];
         var headParts = parts.Where(p => p.Bone == head && p.Color == look.SkinColor).ToArray();
-        Mesh Dressed(MeshAssembly mesh, bool light)
+        Mesh Dressed(MeshAssembly mesh, bool light, string meshName)
         {
             if (look.Outfit != OutfitStyle.Trousers)
             {
@@ -84,11 +85,11 @@ internal static class HumanoidBody
 
             var (rings, segments) = light ? (LightFaceRings, LightFaceSegments) : (HumanoidFace.Rings, HumanoidFace.Segments);
             new HumanoidFace(mesh, look, head, ToMesh(Head), p => HeadField(headParts, p), rings, segments).Build();
-            return mesh.ToMesh(name, meshToBone);
+            return mesh.ToMesh(meshName, meshToBone);
         }
 
-        var full = Dressed(skin, light: false);
-        full.SetLowDetail(Dressed(lighterSkin, light: true), LowDetailError);
+        var full = Dressed(skin, light: false, name);
+        full.SetLowDetail(Dressed(lighterSkin, light: true, $"{name}, low detail"), LowDetailError);
         return full;
     }
 

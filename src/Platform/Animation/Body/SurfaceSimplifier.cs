@@ -6,10 +6,10 @@ namespace Platform.Animation;
 /// <summary>
 /// Makes a lighter copy of a closed skin by folding vertices into neighbours (half-edge
 /// collapses, cheapest first) for as long as each kept vertex stays within a root-mean-square
-/// distance of the planes of the original faces folded into it (their quadric). Kept vertices are original ones, so they
-/// keep their exact position, normal, colour and bone weights. A vertex folds only into one of its
-/// colour; one where colours meet only along that edge; and a fold between vertices the bones
-/// move differently counts as the shift that difference makes when a joint bends.
+/// distance of the planes of the original faces folded into it (their quadric). Kept vertices
+/// are original ones, so they keep their exact position, normal, colour and bone weights. A
+/// vertex folds only into one of its colour, one where colours meet only along that line, and a
+/// fold between vertices the bones move differently counts the shift that makes when a joint bends.
 /// </summary>
 internal sealed class SurfaceSimplifier
 {
@@ -200,7 +200,7 @@ internal sealed class SurfaceSimplifier
 
     private double Cost(int u, int v)
     {
-        var bend = WeightReach * WeightDifference(_source.Weights[u], _source.Weights[v]);
+        var bend = WeightReach * BoneWeightDifference.Between(_source.Weights[u], _source.Weights[v]);
         return ((_quadrics[u] + _quadrics[v]).Error(P(v)) / (_planes[u] + _planes[v])) + (bend * bend);
     }
 
@@ -343,36 +343,6 @@ internal sealed class SurfaceSimplifier
                 }
             }
         }
-    }
-
-    /// <summary>The sum over bones of how differently the two weightings move with them (0 for the same, 2 for wholly different bones).</summary>
-    private static float WeightDifference(BoneWeight a, BoneWeight b)
-    {
-        ReadOnlySpan<(int Bone, float Weight)> left = [(a.Bone0, a.Weight0), (a.Bone1, a.Weight1), (a.Bone2, a.Weight2), (a.Bone3, a.Weight3)];
-        ReadOnlySpan<(int Bone, float Weight)> right = [(b.Bone0, b.Weight0), (b.Bone1, b.Weight1), (b.Bone2, b.Weight2), (b.Bone3, b.Weight3)];
-        var sum = 0f;
-        foreach (var (bone, weight) in left)
-        {
-            sum += weight > 0f ? MathF.Abs(weight - WeightOf(right, bone)) : 0f;
-        }
-
-        foreach (var (bone, weight) in right)
-        {
-            sum += weight > 0f && WeightOf(left, bone) == 0f ? weight : 0f;
-        }
-
-        return sum;
-    }
-
-    private static float WeightOf(ReadOnlySpan<(int Bone, float Weight)> weights, int bone)
-    {
-        var sum = 0f;
-        foreach (var (b, w) in weights)
-        {
-            sum += b == bone && w > 0f ? w : 0f;
-        }
-
-        return sum;
     }
 
     private MeshAssembly Result()
