@@ -304,12 +304,14 @@ public sealed class Transform
     }
 
     /// <summary>A descendant by name, or by a path of names joined with '/'.</summary>
+    /// <remarks>The path is walked a name at a time in place, so a lookup in a frame allocates nothing.</remarks>
     public Transform? Find(string path)
     {
-        var current = this;
-        foreach (var name in path.Split('/'))
+        ArgumentNullException.ThrowIfNull(path);
+        Transform? current = this;
+        foreach (var range in path.AsSpan().Split('/'))
         {
-            current = current._children.FirstOrDefault(c => c.Name == name);
+            current = current.ChildNamed(path.AsSpan()[range]);
             if (current is null)
             {
                 return null;
@@ -317,6 +319,19 @@ public sealed class Transform
         }
 
         return current;
+    }
+
+    private Transform? ChildNamed(ReadOnlySpan<char> name)
+    {
+        foreach (var child in _children)
+        {
+            if (name.SequenceEqual(child.Name))
+            {
+                return child;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The first descendant with this name, depth first.</summary>

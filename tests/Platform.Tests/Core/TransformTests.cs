@@ -78,4 +78,26 @@ public class TransformTests
         b.SetParent(a);
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
     }
+
+    [Fact]
+    public void Find_follows_a_path_of_names_and_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var root = new SceneObject("Root").Transform;
+        var arm = new SceneObject("Arm").Transform;
+        arm.SetParent(root);
+        var hand = new SceneObject("Hand").Transform;
+        hand.SetParent(arm);
+        new SceneObject("Hand").Transform.SetParent(root);
+
+        Assert.Same(hand, root.Find("Arm/Hand"));
+        Assert.Same(arm, root.Find("Arm"));
+        Assert.Null(root.Find("Arm/Finger"));
+        Assert.Null(root.Find("Arm//Hand"));
+        Assert.Null(root.Find("Hand/Arm"));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _ = root.Find("Arm/Hand");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
