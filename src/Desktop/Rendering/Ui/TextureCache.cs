@@ -8,7 +8,8 @@ namespace Desktop.Rendering.Ui;
 /// <summary>
 /// The GPU copies of engine textures: uploaded on first use and again when the texture's version
 /// changes, dropped when no frame has used them for a while. Rows go up bottom first, so texture
-/// coordinates keep the engine's origin at the bottom left.
+/// coordinates keep the engine's origin at the bottom left. Each copy also keeps, once asked for,
+/// the texture's flat middle (<see cref="SpriteInterior"/>).
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -18,22 +19,20 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly List<EngineTexture> _stale = [];
     private int _frame;
 
-    public GpuTexture Get(EngineTexture texture)
+    public GpuTexture Get(EngineTexture texture) => Current(texture).Gpu;
+
+    /// <summary>The flat middle of <paramref name="texture"/> as it is now, found on the first request.</summary>
+    public SpriteInterior Interior(EngineTexture texture)
     {
-        if (_entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        var entry = Current(texture);
+        if (entry.Interior is { } interior)
         {
-            _entries[texture] = entry with { LastUsedFrame = _frame };
-            return entry.Gpu;
+            return interior;
         }
 
-        if (entry.Gpu.Id != 0)
-        {
-            Raylib.UnloadTexture(entry.Gpu);
-        }
-
-        var gpu = Upload(texture);
-        _entries[texture] = new Entry(gpu, texture.Version, _frame);
-        return gpu;
+        interior = SpriteInterior.Find(texture);
+        _entries[texture] = entry with { Interior = interior };
+        return interior;
     }
 
     /// <summary>Call once a frame: releases the copies no frame has used lately.</summary>
@@ -61,6 +60,25 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
+    private Entry Current(EngineTexture texture)
+    {
+        if (_entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        {
+            entry = entry with { LastUsedFrame = _frame };
+            _entries[texture] = entry;
+            return entry;
+        }
+
+        if (entry.Gpu.Id != 0)
+        {
+            Raylib.UnloadTexture(entry.Gpu);
+        }
+
+        entry = new Entry(Upload(texture), texture.Version, _frame, null);
+        _entries[texture] = entry;
+        return entry;
+    }
+
     public void Dispose()
     {
         foreach (var entry in _entries.Values)
@@ -86,5 +104,5 @@ internal sealed unsafe class TextureCache : IDisposable
         return gpu;
     }
 
-    private readonly record struct Entry(GpuTexture Gpu, int Version, int LastUsedFrame);
+    private readonly record struct Entry(GpuTexture Gpu, int Version, int LastUsedFrame, SpriteInterior? Interior);
 }

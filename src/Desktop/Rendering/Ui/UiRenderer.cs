@@ -147,7 +147,15 @@ internal sealed class UiRenderer : IDisposable
 
         if (image.Type != ImageType.Filled)
         {
-            DrawQuad(quad, Vector2.Zero, Vector2.One, texture, color);
+            if (image.Sprite is { } cut && IsUpright(quad) && _textures.Interior(cut.Texture) is { Pieces.Count: > 0 } interior)
+            {
+                DrawPieces(quad, interior, texture, color);
+            }
+            else
+            {
+                DrawQuad(quad, Vector2.Zero, Vector2.One, texture, color);
+            }
+
             return;
         }
 
@@ -306,6 +314,37 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    /// <summary>
+    /// Draws a cut sprite: its flat pieces with no texture (in the tint times their colour), then its
+    /// textured ones. The pieces tile the quad without overlapping, so the order changes no pixel.
+    /// </summary>
+    private void DrawPieces(ScreenQuad quad, SpriteInterior interior, uint texture, Raylib_cs.Color color)
+    {
+        var (r, g, b, a) = interior.FlatBytes;
+        var flat = new Raylib_cs.Color(Multiply(color.R, r), Multiply(color.G, g), Multiply(color.B, b), Multiply(color.A, a));
+        var pieces = interior.Pieces;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            if (!pieces[i].Textured)
+            {
+                DrawQuad(quad, pieces[i].Min, pieces[i].Max, Rlgl.GetTextureIdDefault(), flat);
+            }
+        }
+
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            if (pieces[i].Textured)
+            {
+                DrawQuad(quad, pieces[i].Min, pieces[i].Max, texture, color);
+            }
+        }
+
+        static byte Multiply(byte tint, byte texel) => (byte)(((tint * texel) + 127) / 255);
+    }
+
+    /// <summary>Whether the quad stands unturned, so a cut into pieces meets along exact horizontal and vertical lines.</summary>
+    private static bool IsUpright(ScreenQuad quad) => quad.BottomLeft.Y == quad.BottomRight.Y && quad.BottomLeft.X == quad.TopLeft.X;
 
     private void DrawFan(ScreenQuad quad, List<Vector2> outline, uint texture, Raylib_cs.Color color)
     {
