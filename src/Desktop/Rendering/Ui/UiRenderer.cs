@@ -27,6 +27,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<Graphic> _graphics = [];
     private readonly List<Vector2> _fan = [];
     private readonly WrappedTextCache _wrapped = new();
+    private readonly TextPictures _pictures = new();
     private GameArea _area;
 
     public UiRenderer(UiFont font) => _font = font;
@@ -80,9 +81,14 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         _textures.EndFrame();
         _wrapped.EndFrame();
+        _pictures.EndFrame();
     }
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _pictures.Dispose();
+    }
 
     /// <summary>
     /// Where drawing starts: at the last graphic that paints the whole area in one opaque colour
@@ -197,17 +203,56 @@ internal sealed class UiRenderer : IDisposable
         var rectTransform = text.RectTransform;
         var quad = rectTransform.ScreenQuad;
         var scale = rectTransform.RootCanvas?.ScaleFactor ?? 1f;
-        var width = Vector2.Distance(quad.BottomLeft, quad.BottomRight);
-        var height = Vector2.Distance(quad.BottomLeft, quad.TopLeft);
+        var box = new Vector2(Vector2.Distance(quad.BottomLeft, quad.BottomRight), Vector2.Distance(quad.BottomLeft, quad.TopLeft));
         var topLeft = ToWindow(quad.TopLeft);
+        var drawColor = text.DrawColor;
+        var color = drawColor.ToRaylib();
+        if (text.OutlineWidth > 0f && IsUpright(quad))
+        {
+            // An outlined text draws its letters nine times; a picture of it costs one read a pixel.
+            var origin = new Vector2(MathF.Floor(topLeft.X), MathF.Floor(topLeft.Y));
+            var look = new TextLook(
+                text.Content, text.LayoutContent, box, scale, text.FontSize, text.MinFontSize, text.WordWrap, text.ShrinkToFit, text.Alignment,
+                text.OutlineWidth, text.OutlineColor.ToRaylib(), color, topLeft - origin);
+            if (_pictures.Find(text, look, out var needsDrawing) is { } picture)
+            {
+                if (needsDrawing)
+                {
+                    DrawPicture(picture, text, look, drawColor);
+                }
+
+                TextPictures.Show(picture, origin);
+                return;
+            }
+        }
 
         // Texts turn with their rectangle: lay out unturned about the top-left corner, then turn.
-        var degrees = quad.RotationDegrees;
         Rlgl.PushMatrix();
         Rlgl.Translatef(topLeft.X, topLeft.Y, 0f);
-        Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
-        var box = new Vector2(width, height);
-        var color = text.DrawColor;
+        Rlgl.Rotatef(-quad.RotationDegrees, 0f, 0f, 1f);
+        DrawLetters(text, box, scale, drawColor);
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>Draws the text's letters (and outline) into its picture, with the text's top-left corner at its place within a pixel.</summary>
+    private void DrawPicture(TextPictures.Picture picture, Text text, in TextLook look, Platform.Color color)
+    {
+        var (min, max) = LetterBounds(text, look.Box, look.Scale);
+        var first = new Vector2(MathF.Floor(look.Fraction.X + min.X), MathF.Floor(look.Fraction.Y + min.Y));
+        var last = new Vector2(MathF.Ceiling(look.Fraction.X + max.X), MathF.Ceiling(look.Fraction.Y + max.Y));
+        Raylib.EndScissorMode();
+        TextPictures.BeginDrawing(picture, (int)(last.X - first.X), (int)(last.Y - first.Y), first);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(look.Fraction.X - first.X, look.Fraction.Y - first.Y, 0f);
+        DrawLetters(text, look.Box, look.Scale, color);
+        Rlgl.PopMatrix();
+        TextPictures.EndDrawing(picture);
+        Raylib.BeginScissorMode(_area.X, _area.Y, _area.Width, _area.Height);
+    }
+
+    /// <summary>The text's letters and outline, in the text's box with its top-left corner at the origin.</summary>
+    private void DrawLetters(Text text, Vector2 box, float scale, Platform.Color color)
+    {
         if (text.OutlineWidth > 0f)
         {
             // Eight copies around the letters in the outline colour, then the letters over them.
@@ -220,7 +265,50 @@ internal sealed class UiRenderer : IDisposable
         }
 
         DrawTextAt(text, box, scale, Vector2.Zero, color.ToRaylib());
-        Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// A rectangle around everything the text's letters and outline can cover, from the box's
+    /// top-left corner: the lines as laid out, widened by the outline and by letters reaching past their line.
+    /// </summary>
+    private (Vector2 Min, Vector2 Max) LetterBounds(Text text, Vector2 box, float scale)
+    {
+        var min = Vector2.Zero;
+        var max = box;
+        float size;
+        if (text.WordWrap || text.ShrinkToFit || text.LayoutContent is not null)
+        {
+            var (lines, laidOut) = _wrapped.Get(text, box, scale, _font);
+            size = laidOut;
+            for (var i = 0; i < lines.Count; i++)
+            {
+                Extend(TextLayout.LineOrigin(Vector2.Zero, box, text.Alignment, lines[i].Width, i, lines.Count, size), lines[i].Width);
+            }
+        }
+        else
+        {
+            size = text.FontSize * scale;
+            var content = text.Content;
+            var lineCount = content.Count(c => c == '\n') + 1;
+            var start = 0;
+            for (var line = 0; line < lineCount; line++)
+            {
+                var end = content.IndexOf('\n', start);
+                end = end < 0 ? content.Length : end;
+                var width = _font.Measure(content, start, end - start, size);
+                Extend(TextLayout.LineOrigin(Vector2.Zero, box, text.Alignment, width, line, lineCount, size), width);
+                start = end + 1;
+            }
+        }
+
+        var margin = new Vector2((text.OutlineWidth * scale) + (size * 0.25f) + 2f);
+        return (min - margin, max + margin);
+
+        void Extend(Vector2 lineOrigin, float width)
+        {
+            min = Vector2.Min(min, lineOrigin);
+            max = Vector2.Max(max, lineOrigin + new Vector2(width, size));
+        }
     }
 
     private void DrawTextAt(Text text, Vector2 box, float scale, Vector2 offset, Raylib_cs.Color color)
@@ -344,7 +432,8 @@ internal sealed class UiRenderer : IDisposable
     }
 
     /// <summary>Whether the quad stands unturned, so a cut into pieces meets along exact horizontal and vertical lines.</summary>
-    private static bool IsUpright(ScreenQuad quad) => quad.BottomLeft.Y == quad.BottomRight.Y && quad.BottomLeft.X == quad.TopLeft.X;
+    private static bool IsUpright(ScreenQuad quad) =>
+        quad.BottomLeft.Y == quad.BottomRight.Y && quad.BottomLeft.X == quad.TopLeft.X && quad.BottomRight.X > quad.BottomLeft.X && quad.TopLeft.Y > quad.BottomLeft.Y;
 
     private void DrawFan(ScreenQuad quad, List<Vector2> outline, uint texture, Raylib_cs.Color color)
     {
