@@ -16,17 +16,17 @@ internal readonly record struct TextLook(
     bool ShrinkToFit,
     TextAnchor Alignment,
     float OutlineWidth,
-    Raylib_cs.Color OutlineColor,
-    Raylib_cs.Color Color,
+    byte OutlineAlpha,
     Vector2 Fraction);
 
 /// <summary>
-/// Pictures of outlined texts that stay unchanged, each drawn once into a texture of its own and then
-/// shown as one quad read texel for texel, where drawing the text itself blends its letters nine
-/// times (eight outline copies and the letters). The picture keeps the colour premultiplied by
-/// its coverage, so showing it over the window blends exactly as drawing its letters did. A text
-/// gets a picture once it looked the same on two frames in a row (a text that changes every frame
-/// is drawn as before), and at most a few pictures are drawn a frame, so no frame waits for many.
+/// Pictures of outlined texts whose letters stay unchanged, each drawn once into a texture of its
+/// own and then shown as one quad read texel for texel, where drawing the text itself blends its
+/// letters nine times (eight outline copies and the letters). The picture keeps what the copies
+/// cover and the letters' coverage, not colours, so a text that fades or changes colour
+/// keeps its picture (<see cref="TextPictureShader"/> blends it as the copies would have been). A
+/// text gets a picture once its letters stayed the same on two frames in a row (one that changes
+/// every frame is drawn as before), and at most a few pictures are drawn a frame.
 /// </summary>
 internal sealed class TextPictures : IDisposable
 {
@@ -35,13 +35,8 @@ internal sealed class TextPictures : IDisposable
     /// <summary>New pictures drawn a frame at most; the other texts are drawn directly meanwhile.</summary>
     private const int PicturesPerFrame = 8;
 
-    // OpenGL's blend factors and equation, for keeping premultiplied colour in a picture.
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     private readonly Dictionary<Text, Picture> _pictures = new(ReferenceEqualityComparer.Instance);
+    private TextPictureShader? _shader;
     private readonly List<Text> _stale = [];
     private int _frame;
     private int _drawnThisFrame;
@@ -94,29 +89,33 @@ internal sealed class TextPictures : IDisposable
         picture.Offset = offset;
         Raylib.BeginTextureMode(picture.Target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     public static void EndDrawing(Picture picture)
     {
-        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         picture.Valid = true;
     }
 
-    /// <summary>Shows the picture for a text whose pixel is <paramref name="origin"/> (whole window pixels).</summary>
-    public static void Show(Picture picture, Vector2 origin)
+    /// <summary>
+    /// Shows the picture for a text whose pixel is <paramref name="origin"/> (whole window pixels), its
+    /// copies in <paramref name="outline"/> and its letters in <paramref name="letters"/>.
+    /// </summary>
+    public void Show(Picture picture, Vector2 origin, Raylib_cs.Color outline, Raylib_cs.Color letters)
     {
+        _shader ??= new TextPictureShader();
         var texture = picture.Target.Texture;
         var corner = origin + picture.Offset;
 
         // The target's rows run bottom up, so the source is read upside down.
         var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
         var target = new Rectangle(corner.X, corner.Y, texture.Width, texture.Height);
+        Raylib.BeginShaderMode(_shader.Shader);
+        _shader.Set(outline, picture.Look.OutlineAlpha, letters);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
     }
 
     /// <summary>Call once a frame: forgets the pictures of texts no frame has drawn lately.</summary>
@@ -153,6 +152,8 @@ internal sealed class TextPictures : IDisposable
         }
 
         _pictures.Clear();
+        _shader?.Dispose();
+        _shader = null;
     }
 
     /// <summary>One text's picture and the look it shows.</summary>

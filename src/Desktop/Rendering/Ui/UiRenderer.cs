@@ -205,23 +205,22 @@ internal sealed class UiRenderer : IDisposable
         var scale = rectTransform.RootCanvas?.ScaleFactor ?? 1f;
         var box = new Vector2(Vector2.Distance(quad.BottomLeft, quad.BottomRight), Vector2.Distance(quad.BottomLeft, quad.TopLeft));
         var topLeft = ToWindow(quad.TopLeft);
-        var drawColor = text.DrawColor;
-        var color = drawColor.ToRaylib();
+        var (outline, letters) = LetterColors(text);
         if (text.OutlineWidth > 0f && IsUpright(quad))
         {
             // An outlined text draws its letters nine times; a picture of it costs one read a pixel.
             var origin = new Vector2(MathF.Floor(topLeft.X), MathF.Floor(topLeft.Y));
             var look = new TextLook(
                 text.Content, text.LayoutContent, box, scale, text.FontSize, text.MinFontSize, text.WordWrap, text.ShrinkToFit, text.Alignment,
-                text.OutlineWidth, text.OutlineColor.ToRaylib(), color, topLeft - origin);
+                text.OutlineWidth, text.OutlineColor.ToRaylib().A, topLeft - origin);
             if (_pictures.Find(text, look, out var needsDrawing) is { } picture)
             {
                 if (needsDrawing)
                 {
-                    DrawPicture(picture, text, look, drawColor);
+                    DrawPicture(picture, text, look);
                 }
 
-                TextPictures.Show(picture, origin);
+                _pictures.Show(picture, origin, outline, letters);
                 return;
             }
         }
@@ -230,12 +229,15 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.PushMatrix();
         Rlgl.Translatef(topLeft.X, topLeft.Y, 0f);
         Rlgl.Rotatef(-quad.RotationDegrees, 0f, 0f, 1f);
-        DrawLetters(text, box, scale, drawColor);
+        DrawLetters(text, box, scale, outline, letters);
         Rlgl.PopMatrix();
     }
 
-    /// <summary>Draws the text's letters (and outline) into its picture, with the text's top-left corner at its place within a pixel.</summary>
-    private void DrawPicture(TextPictures.Picture picture, Text text, in TextLook look, Platform.Color color)
+    /// <summary>
+    /// Draws the text's outline copies and letters into its picture, with the text's top-left corner
+    /// at its place within a pixel: the copies blend red over each other at the outline's alpha and add blue, the letters add green.
+    /// </summary>
+    private void DrawPicture(TextPictures.Picture picture, Text text, in TextLook look)
     {
         var (min, max) = LetterBounds(text, look.Box, look.Scale);
         var first = new Vector2(MathF.Floor(look.Fraction.X + min.X), MathF.Floor(look.Fraction.Y + min.Y));
@@ -244,27 +246,43 @@ internal sealed class UiRenderer : IDisposable
         TextPictures.BeginDrawing(picture, (int)(last.X - first.X), (int)(last.Y - first.Y), first);
         Rlgl.PushMatrix();
         Rlgl.Translatef(look.Fraction.X - first.X, look.Fraction.Y - first.Y, 0f);
-        DrawLetters(text, look.Box, look.Scale, color);
+        DrawOutline(text, look.Box, look.Scale, new Raylib_cs.Color((byte)255, (byte)0, (byte)0, look.OutlineAlpha));
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        DrawOutline(text, look.Box, look.Scale, new Raylib_cs.Color((byte)0, (byte)0, TextPictureShader.CopyWeight, (byte)255));
+        DrawTextAt(text, look.Box, look.Scale, Vector2.Zero, new Raylib_cs.Color(0, 255, 0, 255));
+        Raylib.EndBlendMode();
         Rlgl.PopMatrix();
         TextPictures.EndDrawing(picture);
         Raylib.BeginScissorMode(_area.X, _area.Y, _area.Width, _area.Height);
     }
 
-    /// <summary>The text's letters and outline, in the text's box with its top-left corner at the origin.</summary>
-    private void DrawLetters(Text text, Vector2 box, float scale, Platform.Color color)
+    /// <summary>The colours of a text's outline copies (their alpha times the text's) and of its letters.</summary>
+    private static (Raylib_cs.Color Outline, Raylib_cs.Color Letters) LetterColors(Text text)
     {
-        if (text.OutlineWidth > 0f)
+        var color = text.DrawColor;
+        return ((text.OutlineColor with { A = text.OutlineColor.A * color.A }).ToRaylib(), color.ToRaylib());
+    }
+
+    /// <summary>The text's letters and outline, in the text's box with its top-left corner at the origin.</summary>
+    private void DrawLetters(Text text, Vector2 box, float scale, Raylib_cs.Color outline, Raylib_cs.Color letters)
+    {
+        DrawOutline(text, box, scale, outline);
+        DrawTextAt(text, box, scale, Vector2.Zero, letters);
+    }
+
+    /// <summary>Eight copies of the letters around them in the outline colour, if the text has an outline.</summary>
+    private void DrawOutline(Text text, Vector2 box, float scale, Raylib_cs.Color outline)
+    {
+        if (text.OutlineWidth <= 0f)
         {
-            // Eight copies around the letters in the outline colour, then the letters over them.
-            var outline = (text.OutlineColor with { A = text.OutlineColor.A * color.A }).ToRaylib();
-            var reach = text.OutlineWidth * scale;
-            foreach (var direction in OutlineDirections)
-            {
-                DrawTextAt(text, box, scale, direction * reach, outline);
-            }
+            return;
         }
 
-        DrawTextAt(text, box, scale, Vector2.Zero, color.ToRaylib());
+        var reach = text.OutlineWidth * scale;
+        foreach (var direction in OutlineDirections)
+        {
+            DrawTextAt(text, box, scale, direction * reach, outline);
+        }
     }
 
     /// <summary>

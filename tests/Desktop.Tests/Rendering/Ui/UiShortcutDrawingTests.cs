@@ -69,8 +69,18 @@ public sealed class UiShortcutDrawingTests
             Assert.True(Count(frames[0], textRect, IsLetter) > 2000, "The first frame should show the letters.");
             for (var i = 1; i < frames.Count; i++)
             {
-                AssertSame(frames[0], frames[i], textRect, $"outlined text, frame {i + 1} against frame 1", tolerance: 3);
+                AssertClose(frames[0], frames[i], textRect, $"outlined text, frame {i + 1} against frame 1", near: 3);
             }
+
+            // Faded as the first level's hint pulses: the picture is shown fainter, not drawn again.
+            outlined.Color = Color.White.WithAlpha(0.45f);
+            using (var fresh = new UiRenderer(font))
+            {
+                var faded = Enumerable.Range(0, 2).Select(_ => DrawFrame(fresh, host.Engine, area)).ToList();
+                AssertClose(faded[0], faded[1], textRect, "faded outlined text, frame 2 against frame 1", near: 12);
+            }
+
+            outlined.Color = Color.White;
 
             // A changed text is drawn anew, not shown from the picture of what it said.
             outlined.Content = "x7";
@@ -116,10 +126,29 @@ public sealed class UiShortcutDrawingTests
     }
 
     /// <summary>
-    /// Each pixel of <paramref name="rect"/> in <paramref name="expected"/> within <paramref name="tolerance"/>
-    /// of the one <paramref name="rowShift"/> rows lower in <paramref name="actual"/>: blending nine layers
-    /// in the window and in a picture rounds each step differently.
+    /// All but a thousandth of the pixels of <paramref name="rect"/> within <paramref name="near"/> of 255
+    /// (blending nine layers in the window and in a picture rounds differently, and a faded outline's
+    /// soft rim is worked out from the picture), and the rest within 48 (where letters of two lines overlap).
     /// </summary>
+    private static void AssertClose(Raylib_cs.Color[,] expected, Raylib_cs.Color[,] actual, Rectangle rect, string what, int near)
+    {
+        var (worst, over) = (0, 0);
+        for (var y = (int)rect.Y; y < rect.Y + rect.Height; y++)
+        {
+            for (var x = (int)rect.X; x < rect.X + rect.Width; x++)
+            {
+                var d = Difference(expected[y, x], actual[y, x]);
+                worst = Math.Max(worst, d);
+                over += d > near ? 1 : 0;
+            }
+        }
+
+        Assert.True(worst <= 48 && over < rect.Width * rect.Height / 1000, $"{what}: {over} pixels differ by more than {near} of 255, the most by {worst}.");
+    }
+
+    private static int Difference(Raylib_cs.Color a, Raylib_cs.Color b) => Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+
+    /// <summary>Each pixel of <paramref name="rect"/> in <paramref name="expected"/> within <paramref name="tolerance"/> of the one <paramref name="rowShift"/> rows lower in <paramref name="actual"/>.</summary>
     private static void AssertSame(Raylib_cs.Color[,] expected, Raylib_cs.Color[,] actual, Rectangle rect, string what, int tolerance, int rowShift = 0)
     {
         var worst = 0;
@@ -127,9 +156,7 @@ public sealed class UiShortcutDrawingTests
         {
             for (var x = (int)rect.X; x < rect.X + rect.Width; x++)
             {
-                var a = expected[y, x];
-                var b = actual[y + rowShift, x];
-                worst = Math.Max(worst, Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))));
+                worst = Math.Max(worst, Difference(expected[y, x], actual[y + rowShift, x]));
             }
         }
 

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Desktop.Rendering.Ui;
+
+/// <summary>
+/// Shows an outlined text's picture in the text's colours (see <see cref="TextPictures"/>). The
+/// picture holds, per pixel, what the outline copies blended at the outline's own alpha cover (red:
+/// one minus the share of the background they let through), the letters' coverage (green) and the
+/// copies' summed coverage (blue, <see cref="CopyWeight"/> per whole copy). From those this gives
+/// what blending the copies and then the letters over the window gives. At the outline's own alpha
+/// that is exact; when the text fades, each copy lets more through, and the copies are counted (K
+/// copies at alpha a let (1 - a)^K through) from what they let through at the picture's alpha, or,
+/// where that is too little to tell apart in eight bits, from their summed coverage. The result is premultiplied.
+/// </summary>
+internal sealed class TextPictureShader : IDisposable
+{
+    /// <summary>The blue a copy adds where it covers fully, of 255: eight copies stay below one.</summary>
+    public const byte CopyWeight = 31;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 outlineColor;
+        uniform float pictureAlpha;
+        uniform vec4 letterColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 layers = texture(texture0, fragTexCoord);
+            float smallest = 1.0 / 1024.0;
+            float through0 = 1.0 - layers.r;
+            float copies = log(max(through0, smallest)) / log(max(1.0 - pictureAlpha, smallest));
+            if (through0 < 8.0 / 255.0)
+            {
+                copies = max(copies, layers.b * 255.0 / COPY_WEIGHT);
+            }
+
+            float through = pow(max(1.0 - outlineColor.a, smallest), copies);
+            float letters = min(layers.g, 1.0) * letterColor.a;
+            vec3 color = outlineColor.rgb * (1.0 - through) * (1.0 - letters) + letterColor.rgb * letters;
+            finalColor = vec4(color, 1.0 - through * (1.0 - letters));
+        }
+        """;
+
+    private readonly int _outlineColor;
+    private readonly int _pictureAlpha;
+    private readonly int _letterColor;
+
+    public TextPictureShader()
+    {
+        Shader = ShaderLoader.Load(null, FragmentSource.Replace("COPY_WEIGHT", $"{CopyWeight}.0", StringComparison.Ordinal), "text picture");
+        _outlineColor = Raylib.GetShaderLocation(Shader, "outlineColor");
+        _pictureAlpha = Raylib.GetShaderLocation(Shader, "pictureAlpha");
+        _letterColor = Raylib.GetShaderLocation(Shader, "letterColor");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>Sets the colours (straight alpha) the next picture is shown in, and the outline alpha it was drawn with.</summary>
+    public void Set(Raylib_cs.Color outline, byte pictureAlpha, Raylib_cs.Color letters)
+    {
+        Raylib.SetShaderValue(Shader, _outlineColor, ToVector(outline), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _pictureAlpha, pictureAlpha / 255f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _letterColor, ToVector(letters), ShaderUniformDataType.Vec4);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private static Vector4 ToVector(Raylib_cs.Color c) => new Vector4(c.R, c.G, c.B, c.A) / 255f;
+}
