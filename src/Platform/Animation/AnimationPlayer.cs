@@ -222,7 +222,7 @@ public sealed class AnimationPlayer : Component
             return binding;
         }
 
-        var bound = new List<(BoneChannel, BoneCurve)>();
+        var bound = new List<(BoneChannel, BoneCurve)>(clip.Curves.Count);
         var missing = 0;
         foreach (var curve in clip.Curves)
         {
