@@ -130,9 +130,10 @@ public sealed class FingerTracker
         }
         else
         {
-            foreach (var touch in touches)
+            // Indexed: a foreach over the read-only list would box its enumerator every frame a finger is down.
+            for (var i = 0; i < touches.Count; i++)
             {
-                Arrive(ui, touch.Id, isMouse: false, touch.Position);
+                Arrive(ui, touches[i].Id, isMouse: false, touches[i].Position);
             }
         }
 

@@ -65,8 +65,14 @@ public sealed class ScriptedInput : IInputSource
             return;
         }
 
-        _touches.Add(new RawTouch(id, screenPoint));
-        _touches.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        // Kept in id order, inserted in place: sorting would allocate a comparer.
+        var at = 0;
+        while (at < _touches.Count && _touches[at].Id < id)
+        {
+            at++;
+        }
+
+        _touches.Insert(at, new RawTouch(id, screenPoint));
     }
 
     public void TouchMove(int id, Vector2 screenPoint)
@@ -89,7 +95,18 @@ public sealed class ScriptedInput : IInputSource
         }
     }
 
-    private int IndexOf(int id) => _touches.FindIndex(t => t.Id == id);
+    private int IndexOf(int id)
+    {
+        for (var i = 0; i < _touches.Count; i++)
+        {
+            if (_touches[i].Id == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     void IInputSource.Poll(RawInput input)
     {

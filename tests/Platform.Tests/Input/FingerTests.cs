@@ -64,6 +64,39 @@ public class FingerTests
     }
 
     [Fact]
+    public void A_lifted_finger_comes_back_for_a_later_touch_as_new_and_touches_then_allocate_nothing()
+    {
+        using var host = Host();
+        host.Input.TouchDown(3, new Vector2(100f, 500f));
+        host.Step(3);
+        host.Input.TouchMove(3, new Vector2(150f, 400f));
+        host.Step();
+        var first = Assert.Single(host.Engine.Fingers.Fingers);
+        host.Input.TouchUp(3);
+        host.Step();
+
+        host.Input.TouchDown(5, new Vector2(300f, 700f));
+        host.Step();
+
+        var again = Assert.Single(host.Engine.Fingers.Fingers);
+        Assert.Same(first, again);
+        Assert.Equal((5, false, true, false), (again.Index, again.IsMouse, again.Down, again.Up));
+        Assert.Equal((new Vector2(300f, 700f), Vector2.Zero, 0f), (again.StartScreenPosition, again.ScaledDelta, again.Age));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++)
+        {
+            host.Input.TouchUp(5);
+            host.Step();
+            host.Input.TouchDown(5, new Vector2(300f, 700f + i));
+            host.Step();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"five more touches allocated {allocated} bytes");
+    }
+
+    [Fact]
     public void Two_fingers_movements_add_up_in_reference_pixels()
     {
         using var host = Host(screenHeight: 960);
