@@ -6,7 +6,7 @@ using System.Globalization;
 /// content, and only what a row keeps is allocated (its dictionary and its cells; a number is
 /// parsed from the text in place, and only a text cell becomes a string).
 /// </remarks>
-public static class CSVReader
+public static partial class CSVReader
 {
     /// <summary>
     /// A field separator: a comma followed, up to the end of the line, by an even number of double
@@ -21,13 +21,21 @@ public static class CSVReader
     /// <summary>The characters stripped from both ends of each cell.</summary>
     public static readonly char[] TRIM_CHARS = ['"'];
 
-    private const NumberStyles FloatStyles = NumberStyles.Float | NumberStyles.AllowThousands;
-
     /// <summary>
     /// Parses a whole table. The header's fields, exactly as written, name the columns; a line whose
     /// first field is empty is skipped; fields past the header's count are ignored.
     /// </summary>
-    public static CSVObject Read(string content)
+    /// <remarks>
+    /// Equal cells of a column that follow one another share one string or one boxed number.
+    /// A table whose rows would take more than <see cref="BulkReadBytes"/> is read without garbage
+    /// collections, process-wide, for the length of the read (see <see cref="NoCollectionScope"/>):
+    /// otherwise the collections during the read copy the rows already made, all still alive, into
+    /// older generations again and again, which made a large read cost more per row than a small one.
+    /// </remarks>
+    public static CSVObject Read(string content) => Read(content, BulkReadBytes);
+
+    /// <summary><see cref="Read(string)"/>, reading without collections from <paramref name="bulkReadBytes"/> of estimated output.</summary>
+    internal static CSVObject Read(string content, long bulkReadBytes)
     {
         ArgumentNullException.ThrowIfNull(content);
         var table = new CSVObject();
@@ -49,35 +57,36 @@ public static class CSVReader
         }
 
         var lineStart = headerEnd + breakLength;
-        var culture = CultureInfo.CurrentCulture;
-        var scratch = new CellScratch();
+        var cells = new CellReader(CultureInfo.CurrentCulture, columns.Length);
 
-        // The last text of each column: a row that repeats it shares the string instead of making another.
-        var lastTexts = new string?[columns.Length];
         // A row per line break of a file that ends its lines one way: sized once, the list does not
         // regrow on the large object heap (a file that mixes them may still make it grow).
         var rest = text[lineStart..];
-        var rows = new List<Dictionary<string, object>>(Math.Max(rest.Count('\n'), rest.Count('\r')) + 1);
-        while (lineStart <= text.Length)
+        var lines = Math.Max(rest.Count('\n'), rest.Count('\r')) + 1;
+        var rows = new List<Dictionary<string, object>>(lines);
+        using (NoCollectionScope.Enter(EstimatedRowBytes(lines, columns.Length, rest.Length), bulkReadBytes))
         {
-            var lineEnd = NextLineBreak(text, lineStart, out breakLength);
-            var line = lineEnd < 0 ? text[lineStart..] : text[lineStart..lineEnd];
-            lineStart = lineEnd < 0 ? text.Length + 1 : lineEnd + breakLength;
-
-            FindFields(line, fields);
-            if (line[fields[0]].IsEmpty)
+            while (lineStart <= text.Length)
             {
-                continue;
-            }
+                var lineEnd = NextLineBreak(text, lineStart, out breakLength);
+                var line = lineEnd < 0 ? text[lineStart..] : text[lineStart..lineEnd];
+                lineStart = lineEnd < 0 ? text.Length + 1 : lineEnd + breakLength;
 
-            var count = Math.Min(columns.Length, fields.Count);
-            var row = new Dictionary<string, object>(count, StringComparer.Ordinal);
-            for (var j = 0; j < count; j++)
-            {
-                row[columns[j]] = ReadCell(line[fields[j]], culture, ref scratch, ref lastTexts[j]);
-            }
+                FindFields(line, fields);
+                if (line[fields[0]].IsEmpty)
+                {
+                    continue;
+                }
 
-            rows.Add(row);
+                var count = Math.Min(columns.Length, fields.Count);
+                var row = new Dictionary<string, object>(count, StringComparer.Ordinal);
+                for (var j = 0; j < count; j++)
+                {
+                    row[columns[j]] = cells.Read(line[fields[j]], j);
+                }
+
+                rows.Add(row);
+            }
         }
 
         table.SetDictionary(rows);
@@ -155,77 +164,5 @@ public static class CSVReader
         var pair = text[at] == '\r' ? '\n' : '\r';
         length = at + 1 < text.Length && text[at + 1] == pair ? 2 : 1;
         return at;
-    }
-
-    /// <summary>
-    /// One cell: the field without its outer quotes and backslashes, "&lt;br&gt;" as a line feed, then
-    /// an integer or a float when it reads as one in the current culture, else the text.
-    /// </summary>
-    private static object ReadCell(ReadOnlySpan<char> field, CultureInfo culture, ref CellScratch scratch, ref string? lastText)
-    {
-        var cell = field.Trim('"');
-        if (cell.ContainsAny('\\', '<'))
-        {
-            cell = scratch.Unescape(cell);
-        }
-
-        // A whole number needs a digit; a float may also be a culture's NaN or infinity symbol.
-        if (cell.ContainsAnyInRange('0', '9') && int.TryParse(cell, NumberStyles.Integer, culture, out var integer))
-        {
-            return integer;
-        }
-
-        if (float.TryParse(cell, FloatStyles, culture, out var number))
-        {
-            return number;
-        }
-
-        if (lastText is null || !cell.SequenceEqual(lastText))
-        {
-            lastText = cell.ToString();
-        }
-
-        return lastText;
-    }
-
-    /// <summary>A buffer for the cells that change when unescaped, reused along one table.</summary>
-    private struct CellScratch
-    {
-        private char[]? _buffer;
-
-        /// <summary>The cell without backslashes, then with each "&lt;br&gt;" as a line feed (valid until the next call).</summary>
-        public ReadOnlySpan<char> Unescape(ReadOnlySpan<char> cell)
-        {
-            if (_buffer is null || _buffer.Length < cell.Length)
-            {
-                _buffer = new char[Math.Max(cell.Length, 64)];
-            }
-
-            var length = 0;
-            foreach (var c in cell)
-            {
-                if (c != '\\')
-                {
-                    _buffer[length++] = c;
-                }
-            }
-
-            // Replacing in place: the text written never passes the text still to read.
-            var written = 0;
-            for (var read = 0; read < length; read++)
-            {
-                if (_buffer.AsSpan(read, length - read).StartsWith("<br>"))
-                {
-                    _buffer[written++] = '\n';
-                    read += 3;
-                }
-                else
-                {
-                    _buffer[written++] = _buffer[read];
-                }
-            }
-
-            return _buffer.AsSpan(0, written);
-        }
     }
 }

@@ -106,6 +106,24 @@ public class CSVReaderTests
     }
 
     [Fact]
+    public void Equal_cells_one_after_another_in_a_column_share_one_object_and_keep_their_value()
+    {
+        using var culture = new CultureScope("en-US");
+
+        var rows = CSVReader.Read("CODE,N,F,T\nA,7,0.5,x\nB,7,0.5,x\nC,7,-0.0,x\nD,8,0.0,y").dict;
+
+        foreach (var column in new[] { "N", "F", "T" })
+        {
+            Assert.Same(rows[0][column], rows[1][column]);
+        }
+
+        // Minus zero equals zero as a float, but is not the same number.
+        Assert.True(float.IsNegative((float)rows[2]["F"]));
+        Assert.False(float.IsNegative((float)rows[3]["F"]));
+        Assert.Equal([7, 7, 7, 8], rows.Select(row => row["N"]));
+    }
+
+    [Fact]
     public void A_row_without_a_code_cell_never_matches()
     {
         var table = new CSVObject();
@@ -138,11 +156,12 @@ public class CSVReaderTests
     [Trait(FuzzRun.Category, FuzzRun.Fuzz)]
     [InlineData("en-US")]
     [InlineData("tr-TR")]
+    [InlineData("")]
     public void Reading_gives_the_same_rows_as_the_patterns_taken_literally(string cultureName)
     {
         using var culture = new CultureScope(cultureName);
         var random = new Random(1613);
-        string[] pieces = [",", ",", "\"", "a", "7", "-", ".", " ", "1,5", "<br>", "<b\\r>", "\\", "e3", "NaN", "\r\n", "\n", "\r", "\n\r"];
+        string[] pieces = [",", ",", "\"", "a", "7", "-", ".", " ", "1,5", "<br>", "<b\\r>", "\\", "e3", "NaN", "\u221E", "Infinity", "x", "\r\n", "\n", "\r", "\n\r"];
         for (var i = 0; i < FuzzRun.Inputs(3_000); i++)
         {
             var content = new System.Text.StringBuilder("CODE,A,A,\"B\",C\n");
