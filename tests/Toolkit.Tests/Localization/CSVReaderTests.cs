@@ -78,6 +78,22 @@ public class CSVReaderTests
         Assert.Equal(1500f, row["B"]);
     }
 
+    [Theory]
+    [InlineData("en-US", "NaN", float.NaN)]
+    [InlineData("en-US", " nan ", float.NaN)]
+    [InlineData("en-US", "-\u221E", float.NegativeInfinity)]
+    [InlineData("en-US", "Infinity", "Infinity")]
+    [InlineData("", "-infinity", float.NegativeInfinity)]
+    [InlineData("tr-TR", "\u221E", float.PositiveInfinity)]
+    public void A_culture_s_NaN_and_infinity_symbols_read_as_floats_in_any_case(string cultureName, string field, object expected)
+    {
+        using var culture = new CultureScope(cultureName);
+
+        var row = Assert.Single(CSVReader.Read($"CODE,A\nK,{field}").dict);
+
+        Assert.Equal(expected, row["A"]);
+    }
+
     [Fact]
     public void Rows_follow_the_header_columns()
     {
