@@ -34,6 +34,13 @@ public static partial class CSVReader
     /// </summary>
     private readonly struct NoCollectionScope : IDisposable
     {
+        /// <summary>
+        /// The youngest generation's collections counted when the last stretch ended (none yet: -1).
+        /// Reads one after another with little else allocating leave no room for one between them:
+        /// the earlier tables, dropped or kept, would pile up uncollected.
+        /// </summary>
+        private static (int Ephemeral, int FullBlocking) _youngCollectionsAfterLast = (-1, -1);
+
         private readonly bool _entered;
         private readonly int _collectionsAtStart;
 
@@ -54,6 +61,12 @@ public static partial class CSVReader
             // Large cells alone go to the large object heap: the list of rows is made before.
             const long largeObjectBytes = 1L << 20;
             var budget = Math.Min(bytes, MaxBulkReadBytes) + largeObjectBytes;
+            if (YoungCollections() == _youngCollectionsAfterLast)
+            {
+                // The collection the last stretch held off: it frees or promotes what that read left.
+                GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+            }
+
             try
             {
                 if (!GC.TryStartNoGCRegion(budget, largeObjectBytes, disallowFullBlockingGC: true))
@@ -72,20 +85,29 @@ public static partial class CSVReader
 
         public void Dispose()
         {
-            // A collection since the start ended the stretch; without one it is still this read's.
-            if (!_entered || GC.CollectionCount(0) != _collectionsAtStart || GCSettings.LatencyMode != GCLatencyMode.NoGCRegion)
+            if (!_entered)
             {
                 return;
             }
 
-            try
+            // A collection since the start ended the stretch; without one it is still this read's.
+            if (GC.CollectionCount(0) == _collectionsAtStart && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
             {
-                GC.EndNoGCRegion();
+                try
+                {
+                    GC.EndNoGCRegion();
+                }
+                catch (InvalidOperationException)
+                {
+                    // Ended by a collection between the check and here.
+                }
             }
-            catch (InvalidOperationException)
-            {
-                // Ended by a collection between the check and here.
-            }
+
+            _youngCollectionsAfterLast = YoungCollections();
         }
+
+        /// <summary>How many collections of the youngest generation ran so far, by their two kinds.</summary>
+        private static (int Ephemeral, int FullBlocking) YoungCollections() =>
+            ((int)GC.GetGCMemoryInfo(GCKind.Ephemeral).Index, (int)GC.GetGCMemoryInfo(GCKind.FullBlocking).Index);
     }
 }

@@ -35,6 +35,30 @@ public class CSVReaderBulkReadTests
     }
 
     [Fact]
+    public void Bulk_reads_one_after_another_do_not_pile_up_uncollected_tables()
+    {
+        var content = new StringBuilder("CODE,CONTENT");
+        for (var i = 0; i < 20_000; i++)
+        {
+            content.Append($"\nK{i},Text number {i}, unquoted");
+        }
+
+        var text = content.ToString();
+        GC.Collect();
+        var before = GC.GetTotalMemory(forceFullCollection: false);
+        var one = GC.GetAllocatedBytesForCurrentThread();
+        GC.KeepAlive(CSVReader.Read(text, Always));
+        one = GC.GetAllocatedBytesForCurrentThread() - one;
+        for (var i = 0; i < 12; i++)
+        {
+            GC.KeepAlive(CSVReader.Read(text, Always));
+        }
+
+        // The last table and a few before it, promoted before they were dropped; not all thirteen.
+        Assert.InRange(GC.GetTotalMemory(forceFullCollection: false) - before, 0, 5 * one);
+    }
+
+    [Fact]
     public void A_read_that_outgrows_its_estimate_lets_collections_resume()
     {
         // The ignored fields of one line take more memory than the estimate gives its characters.
