@@ -1,4 +1,5 @@
 using System.Runtime;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Toolkit.Tests.Localization;
@@ -47,16 +48,20 @@ public class CSVReaderBulkReadTests
         GC.Collect();
         var before = GC.GetTotalMemory(forceFullCollection: false);
         var one = GC.GetAllocatedBytesForCurrentThread();
-        GC.KeepAlive(CSVReader.Read(text, Always));
+        ReadAndDrop(text);
         one = GC.GetAllocatedBytesForCurrentThread() - one;
         for (var i = 0; i < 12; i++)
         {
-            GC.KeepAlive(CSVReader.Read(text, Always));
+            ReadAndDrop(text);
         }
 
-        // The last table and a few before it, promoted before they were dropped; not all thirteen.
-        Assert.InRange(GC.GetTotalMemory(forceFullCollection: false) - before, 0, 5 * one);
+        // The last table and perhaps the one before; not all thirteen.
+        Assert.InRange(GC.GetTotalMemory(forceFullCollection: false) - before, 0, 3 * one);
     }
+
+    /// <summary>Reads in a frame of its own, so that no slot of the caller's keeps the table alive.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ReadAndDrop(string content) => GC.KeepAlive(CSVReader.Read(content, Always));
 
     [Fact]
     public void A_read_that_outgrows_its_estimate_lets_collections_resume()
