@@ -35,11 +35,12 @@ public static partial class CSVReader
     private readonly struct NoCollectionScope : IDisposable
     {
         /// <summary>
-        /// The youngest generation's collections counted when the last stretch ended (none yet: -1).
-        /// Reads one after another with little else allocating leave no room for one between them:
-        /// the earlier tables, dropped or kept, would pile up uncollected.
+        /// The last collections of the youngest generation when the last stretch ended (none yet: -1).
+        /// Bulk reads one after another, with little else allocating, leave no room for one between
+        /// them: without the collection this triggers, the earlier tables, dropped or kept, would
+        /// pile up uncollected.
         /// </summary>
-        private static (int Ephemeral, int FullBlocking) _youngCollectionsAfterLast = (-1, -1);
+        private static (long Ephemeral, long FullBlocking) _youngCollectionsAfterLast = (-1, -1);
 
         private readonly bool _entered;
         private readonly int _collectionsAtStart;
@@ -107,7 +108,7 @@ public static partial class CSVReader
         }
 
         /// <summary>How many collections of the youngest generation ran so far, by their two kinds.</summary>
-        private static (int Ephemeral, int FullBlocking) YoungCollections() =>
-            ((int)GC.GetGCMemoryInfo(GCKind.Ephemeral).Index, (int)GC.GetGCMemoryInfo(GCKind.FullBlocking).Index);
+        private static (long Ephemeral, long FullBlocking) YoungCollections() =>
+            (GC.GetGCMemoryInfo(GCKind.Ephemeral).Index, GC.GetGCMemoryInfo(GCKind.FullBlocking).Index);
     }
 }

@@ -27,10 +27,14 @@ public static partial class CSVReader
     /// </summary>
     /// <remarks>
     /// Equal cells of a column that follow one another share one string or one boxed number.
-    /// A table whose rows would take more than <see cref="BulkReadBytes"/> is read without garbage
-    /// collections, process-wide, for the length of the read (see <see cref="NoCollectionScope"/>):
-    /// otherwise the collections during the read copy the rows already made, all still alive, into
-    /// older generations again and again, which made a large read cost more per row than a small one.
+    /// A table whose rows would take more than about 8 MB (some 14,000 rows of four short columns)
+    /// is read without garbage collections: collections during the read would copy the rows already
+    /// made, all still in use, into older generations again and again, so that a large table cost
+    /// more per row than a small one. This holds off collections process-wide, for every thread,
+    /// for the length of the read (the budget is the rows' estimated size, at most 256 MB; past it,
+    /// collections resume). The first collection after the read then promotes the rows in one go:
+    /// a game reading such a table while it plays sees no collection during the read and, at the
+    /// next one, a pause the size of that table's promotion. Smaller tables are read as before.
     /// </remarks>
     public static CSVObject Read(string content) => Read(content, BulkReadBytes);
 
