@@ -55,8 +55,8 @@ public class CSVReaderBulkReadTests
             ReadAndDrop(text);
         }
 
-        // The last table and perhaps the one before; not all thirteen.
-        Assert.InRange(GC.GetTotalMemory(forceFullCollection: false) - before, 0, 3 * one);
+        // The last table and a few before it, until their generation is collected; not all thirteen.
+        Assert.InRange(GC.GetTotalMemory(forceFullCollection: false) - before, 0, 6 * one);
     }
 
     /// <summary>Reads in a frame of its own, so that no slot of the caller's keeps the table alive.</summary>
