@@ -18,26 +18,32 @@ internal sealed class TextPictureShader : IDisposable
     /// <summary>The blue a copy adds where it covers fully, of 255: eight copies stay below one.</summary>
     public const byte CopyWeight = 31;
 
+    // The uniforms hold log2 of what one whole copy lets through, in the picture and now.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec4 outlineColor;
-        uniform float pictureAlpha;
+        uniform float pictureLog;
+        uniform float showLog;
         uniform vec4 letterColor;
         out vec4 finalColor;
         void main()
         {
             vec4 layers = texture(texture0, fragTexCoord);
-            float smallest = 1.0 / 1024.0;
+            if (layers.r + layers.g + layers.b == 0.0)
+            {
+                discard;
+            }
+
             float through0 = 1.0 - layers.r;
-            float copies = log(max(through0, smallest)) / log(max(1.0 - pictureAlpha, smallest));
+            float copies = log2(max(through0, 1.0 / 1024.0)) / pictureLog;
             if (through0 < 8.0 / 255.0)
             {
                 copies = max(copies, layers.b * 255.0 / COPY_WEIGHT);
             }
 
-            float through = pow(max(1.0 - outlineColor.a, smallest), copies);
+            float through = exp2(copies * showLog);
             float letters = min(layers.g, 1.0) * letterColor.a;
             vec3 color = outlineColor.rgb * (1.0 - through) * (1.0 - letters) + letterColor.rgb * letters;
             finalColor = vec4(color, 1.0 - through * (1.0 - letters));
@@ -45,14 +51,16 @@ internal sealed class TextPictureShader : IDisposable
         """;
 
     private readonly int _outlineColor;
-    private readonly int _pictureAlpha;
+    private readonly int _pictureLog;
+    private readonly int _showLog;
     private readonly int _letterColor;
 
     public TextPictureShader()
     {
         Shader = ShaderLoader.Load(null, FragmentSource.Replace("COPY_WEIGHT", $"{CopyWeight}.0", StringComparison.Ordinal), "text picture");
         _outlineColor = Raylib.GetShaderLocation(Shader, "outlineColor");
-        _pictureAlpha = Raylib.GetShaderLocation(Shader, "pictureAlpha");
+        _pictureLog = Raylib.GetShaderLocation(Shader, "pictureLog");
+        _showLog = Raylib.GetShaderLocation(Shader, "showLog");
         _letterColor = Raylib.GetShaderLocation(Shader, "letterColor");
     }
 
@@ -62,11 +70,15 @@ internal sealed class TextPictureShader : IDisposable
     public void Set(Raylib_cs.Color outline, byte pictureAlpha, Raylib_cs.Color letters)
     {
         Raylib.SetShaderValue(Shader, _outlineColor, ToVector(outline), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, _pictureAlpha, pictureAlpha / 255f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _pictureLog, ThroughLog(pictureAlpha), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _showLog, ThroughLog(outline.A), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _letterColor, ToVector(letters), ShaderUniformDataType.Vec4);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
+
+    /// <summary>log2 of what a whole copy at <paramref name="alpha"/> (of 255) lets through, kept off zero as the picture's smallest is.</summary>
+    private static float ThroughLog(byte alpha) => MathF.Log2(MathF.Max(1f - (alpha / 255f), 1f / 1024f));
 
     private static Vector4 ToVector(Raylib_cs.Color c) => new Vector4(c.R, c.G, c.B, c.A) / 255f;
 }

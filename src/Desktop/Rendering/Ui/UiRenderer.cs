@@ -291,8 +291,8 @@ internal sealed class UiRenderer : IDisposable
     /// </summary>
     private (Vector2 Min, Vector2 Max) LetterBounds(Text text, Vector2 box, float scale)
     {
-        var min = Vector2.Zero;
-        var max = box;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
         float size;
         if (text.WordWrap || text.ShrinkToFit || text.LayoutContent is not null)
         {
@@ -317,6 +317,11 @@ internal sealed class UiRenderer : IDisposable
                 Extend(TextLayout.LineOrigin(Vector2.Zero, box, text.Alignment, width, line, lineCount, size), width);
                 start = end + 1;
             }
+        }
+
+        if (min.X > max.X)
+        {
+            return (Vector2.Zero, Vector2.One);
         }
 
         var margin = new Vector2((text.OutlineWidth * scale) + (size * 0.25f) + 2f);
