@@ -10,7 +10,9 @@ namespace Bench.Game;
 /// without them: <see cref="ClingingFrame"/> steps the clinging heroine under the prince (game
 /// logic, animation, IK, physics, HUD); <see cref="ClingingFrameSkinned"/> also skins both bodies
 /// and their blend shapes as the window does before it draws; <see cref="SkinBothBodies"/> is the
-/// skinning alone. The round's frame budget at 60 frames a second is 16.7 ms.
+/// skinning alone, of the full meshes, and <see cref="SkinBothBodiesLowDetail"/> of the lighter
+/// ones drawn when the bodies are small on screen (a pelvis nudged each time, since a skin whose
+/// bones did not move is not worked out again). The round's frame budget at 60 frames a second is 16.7 ms.
 /// </summary>
 [MemoryDiagnoser]
 public class SkinnedRoundFrameBenchmark
@@ -65,13 +67,19 @@ public class SkinnedRoundFrameBenchmark
     }
 
     [Benchmark(OperationsPerInvoke = Frames)]
-    public void SkinBothBodies()
+    public void SkinBothBodies() => SkinMoved(lowDetail: false);
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void SkinBothBodiesLowDetail() => SkinMoved(lowDetail: true);
+
+    private void SkinMoved(bool lowDetail)
     {
         for (var i = 0; i < Frames; i++)
         {
             foreach (var body in _bodies)
             {
-                body.Skin();
+                body.Bones[0].LocalPosition += new System.Numerics.Vector3((i & 1) == 0 ? 1e-4f : -1e-4f, 0f, 0f);
+                body.Skin(lowDetail ? body.SharedMesh!.LowDetail : body.SharedMesh);
             }
         }
     }
