@@ -72,7 +72,7 @@ public sealed partial class SkinnedMeshRenderer
 
     /// <summary>Whether skinning <paramref name="mesh"/> with the matrices just prepared would give what the buffers hold.</summary>
     private bool IsUnchanged(Mesh mesh) =>
-        ReferenceEquals(SkinnedMesh, mesh) && ReferenceEquals(_skinnedGeometry, mesh.Vertices) && _skinnedVertices.Length == mesh.VertexCount
+        ReferenceEquals(SkinnedMesh, mesh) && ReferenceEquals(_skinnedGeometry, mesh.Vertices) && _skinnedCount == mesh.VertexCount
         && _skinMatrices.AsSpan().SequenceEqual(_skinnedWith) && _weights.AsSpan().SequenceEqual(_skinnedWeights);
 
     /// <summary>Notes what the buffers are about to hold.</summary>

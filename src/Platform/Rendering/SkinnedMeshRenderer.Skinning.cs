@@ -3,22 +3,26 @@ using Platform.Animation;
 
 namespace Platform.Rendering;
 
-/// <summary>Skinning on the CPU into buffers the renderer keeps, so a frame allocates nothing once they exist.</summary>
+/// <summary>
+/// Skinning on the CPU into buffers the renderer keeps, so a frame allocates nothing once they
+/// exist; they only grow, so switching between the mesh and its lighter version does not churn.
+/// </summary>
 public sealed partial class SkinnedMeshRenderer
 {
     private Vector3[] _morphedVertices = [];
     private Vector3[] _morphedNormals = [];
     private Vector3[] _skinnedVertices = [];
     private Vector3[] _skinnedNormals = [];
+    private int _skinnedCount;
     private Matrix4x4[] _skinMatrices = [];
     private LimbSegment?[] _segments = [];
     private Transform[]? _segmentsOf;
 
     /// <summary>The world positions of the vertices of <see cref="SkinnedMesh"/> as of the last <see cref="Skin()"/>.</summary>
-    public ReadOnlySpan<Vector3> SkinnedVertices => _skinnedVertices;
+    public ReadOnlySpan<Vector3> SkinnedVertices => _skinnedVertices.AsSpan(0, _skinnedCount);
 
     /// <summary>The world normals of the vertices of <see cref="SkinnedMesh"/> as of the last <see cref="Skin()"/>, of unit length.</summary>
-    public ReadOnlySpan<Vector3> SkinnedNormals => _skinnedNormals;
+    public ReadOnlySpan<Vector3> SkinnedNormals => _skinnedNormals.AsSpan(0, _skinnedCount);
 
     /// <summary>The mesh the last <see cref="Skin()"/> worked out: the shared mesh or its <see cref="Mesh.LowDetail"/>; none before.</summary>
     public Mesh? SkinnedMesh { get; private set; }
@@ -43,7 +47,7 @@ public sealed partial class SkinnedMeshRenderer
 
         if (mesh is null)
         {
-            _skinnedVertices = _skinnedNormals = [];
+            _skinnedCount = 0;
             Skinned(null);
             return;
         }
@@ -65,10 +69,11 @@ public sealed partial class SkinnedMeshRenderer
         }
 
         var count = mesh.VertexCount;
-        Grow(ref _morphedVertices, count);
-        Grow(ref _morphedNormals, count);
-        Grow(ref _skinnedVertices, count);
-        Grow(ref _skinnedNormals, count);
+        GrowTo(ref _morphedVertices, count);
+        GrowTo(ref _morphedNormals, count);
+        GrowTo(ref _skinnedVertices, count);
+        GrowTo(ref _skinnedNormals, count);
+        _skinnedCount = count;
         Morph(mesh);
         Skinned(mesh);
         if (rigid)
@@ -171,6 +176,14 @@ public sealed partial class SkinnedMeshRenderer
         {
             var stretch = _segments[i]?.StretchMatrix ?? Matrix4x4.Identity;
             _skinMatrices[i] = mesh.BindPoses[i] * stretch * bones[i].LocalToWorldMatrix;
+        }
+    }
+
+    private static void GrowTo<T>(ref T[] buffer, int count)
+    {
+        if (buffer.Length < count)
+        {
+            buffer = new T[count];
         }
     }
 

@@ -189,6 +189,17 @@ public class SkinnedMeshTests
         renderer.Skin();
         Assert.Same(chain.Mesh, renderer.SkinnedMesh);
         Assert.Throws<ArgumentException>(() => renderer.Skin(new Mesh("Someone else's")));
+
+        // Going back and forth between the details reuses the buffers.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 4; i++)
+        {
+            chain.Lower.LocalRotation = Rotation.Euler(0f, 0f, i * 10f);
+            renderer.Skin(i % 2 == 0 ? lighter : chain.Mesh);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, renderer.SkinnedVertices.Length);
     }
 
     [Fact]
