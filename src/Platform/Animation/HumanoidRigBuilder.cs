@@ -34,7 +34,9 @@ public static class HumanoidRigBuilder
     /// waits a few tenths of a second for it. Call on the engine's thread; it takes the bound pose
     /// from a rig it makes and removes at once, and returns the build, which touches no scene object
     /// and may run on a worker (start-up does). A rig of the look made before the build has run
-    /// waits for it, or builds it; either way the mesh is built once.
+    /// waits for it, or builds it; either way the mesh is built once. The build then makes the
+    /// mesh's lighter version, drawn when the body is small on screen, which no rig waits for;
+    /// a look never readied has none.
     /// </summary>
     /// <param name="name">The name the rigs of this look get, which names the mesh.</param>
     /// <param name="look">The look whose body is readied.</param>
@@ -43,16 +45,16 @@ public static class HumanoidRigBuilder
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         ArgumentNullException.ThrowIfNull(look);
         CheckProportions(look.Proportions);
-        Lazy<Mesh> mesh = null!;
+        BodyBuild build = null!;
         var engine = Engine.Current;
         engine.Compose(() =>
         {
             var assembly = new Assembly(name, look, parent: null);
             var rig = assembly.BuildBones();
-            mesh = HumanoidBody.Plan(rig, assembly.Order);
+            build = HumanoidBody.Plan(rig, assembly.Order);
             engine.Lifecycle.DestroyNow(rig.Root);
         });
-        return () => _ = mesh.Value;
+        return build.Run;
     }
 
     private static void CheckProportions(HumanoidProportions p)

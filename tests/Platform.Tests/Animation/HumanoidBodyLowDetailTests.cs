@@ -11,8 +11,10 @@ public class HumanoidBodyLowDetailTests
 
     private static HumanoidLook LookNamed(string name) => name == nameof(TestLooks.Dressed) ? TestLooks.Dressed : TestLooks.Crowned;
 
+    /// <summary>A rig of the look whose body was readied, so its lighter version is built too.</summary>
     private static HumanoidRig Rig(HeadlessHost host, string look)
     {
+        HumanoidRigBuilder.PrepareBody("Rig", LookNamed(look))();
         HumanoidRig rig = null!;
         host.Build(() => rig = HumanoidRigBuilder.Build("Rig", LookNamed(look)));
         return rig;
@@ -124,5 +126,24 @@ public class HumanoidBodyLowDetailTests
         var open = Height();
         body.SetBlendShapeWeight(low.GetBlendShapeIndex(HumanoidFaceShapes.BlinkLeft), 100f);
         Assert.True(Height() < open * 0.6f, $"closed {Height()} of {open}");
+    }
+
+    [Fact]
+    public void A_rig_does_not_wait_for_the_lighter_body_which_joins_its_mesh_when_the_readied_build_has_run()
+    {
+        using var host = new HeadlessHost();
+        var look = TestLooks.Dressed with { HairColor = new Color(0.2f, 0.3f, 0.9f) };
+        var build = HumanoidRigBuilder.PrepareBody("Rig", look);
+        HumanoidRig rig = null!;
+        host.Build(() => rig = HumanoidRigBuilder.Build("Rig", look));
+        var mesh = rig.Body.SharedMesh!;
+        Assert.Null(mesh.LowDetail);
+
+        var worker = new Thread(() => build());
+        worker.Start();
+        worker.Join();
+        Assert.Same(mesh, rig.Body.SharedMesh);
+        Assert.Equal("Rig Body, low detail", mesh.LowDetail!.Name);
+        Assert.Equal(HumanoidBody.LowDetailError, mesh.LowDetailError);
     }
 }

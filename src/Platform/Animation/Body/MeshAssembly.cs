@@ -19,6 +19,24 @@ internal sealed class MeshAssembly
 
     public List<int> Triangles { get; } = [];
 
+    /// <summary>A copy that changes apart from this one.</summary>
+    public MeshAssembly Copy()
+    {
+        var copy = new MeshAssembly();
+        copy.Positions.AddRange(Positions);
+        copy.Normals.AddRange(Normals);
+        copy.Colors.AddRange(Colors);
+        copy.Weights.AddRange(Weights);
+        copy.Triangles.AddRange(Triangles);
+        foreach (var name in _shapeOrder)
+        {
+            copy._shapes.Add(name, new Dictionary<int, Vector3>(_shapes[name]));
+            copy._shapeOrder.Add(name);
+        }
+
+        return copy;
+    }
+
     public int Add(Vector3 position, Vector3 normal, Color color, BoneWeight weight)
     {
         Positions.Add(position);
