@@ -28,6 +28,13 @@ public class SkinnedRoundFrameBenchmark
     {
         _host = new HeadlessHost(new HeadlessOptions { Seed = 11, ScreenWidth = 540, ScreenHeight = 960 });
         GameScenes.RegisterAll(_host.Engine.Scenes);
+
+        // As start-up does, so the bodies have their lighter versions.
+        foreach (var build in CharacterLooks.PrepareBodies())
+        {
+            build();
+        }
+
         _host.Engine.Settings.SetInt(HCLevelManager.LevelKey, LevelIndex);
         // A player on level 9 has done the tutorial, so its one save is no part of the round's frames.
         _host.Engine.Settings.SetInt(SaveLoadManager.TUTORIAL, 1);
@@ -35,9 +42,9 @@ public class SkinnedRoundFrameBenchmark
         _host.StepUntil(() => PlimsyWoman.Instance.CanJump, 600);
         _host.StepSeconds(2f);
         _bodies = [.. _host.Engine.Scenes.ActiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<SkinnedMeshRenderer>())];
-        if (_bodies.Length != 2)
+        if (_bodies.Length != 2 || _bodies.Any(b => b.SharedMesh?.LowDetail is null))
         {
-            throw new InvalidOperationException($"Expected the heroine's and the prince's bodies, found {_bodies.Length}.");
+            throw new InvalidOperationException($"Expected the heroine's and the prince's bodies with their lighter versions, found {_bodies.Length} bodies.");
         }
 
         // The first skinning of a renderer makes its buffers, as the window's first frame does.
