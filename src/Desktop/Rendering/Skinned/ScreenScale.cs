@@ -9,6 +9,9 @@ internal readonly struct ScreenScale
     /// <summary>A mesh's low detail is drawn while its error shows this many pixels or fewer: well under half a pixel.</summary>
     public const float UnseenPixels = 0.4f;
 
+    /// <summary>A body drawn in low detail keeps it while its error shows this many pixels or fewer.</summary>
+    public const float KeptPixels = 0.5f;
+
     private readonly Vector3 _eye;
     private readonly Vector3 _forward;
     private readonly float _pixelsAtUnitDepth;
@@ -34,7 +37,20 @@ internal readonly struct ScreenScale
         return nearest > 1e-3f ? _pixelsAtUnitDepth / nearest : float.PositiveInfinity;
     }
 
-    /// <summary>The mesh to draw for a body within the box: its low detail when that differs by no more than <see cref="UnseenPixels"/>.</summary>
-    public Mesh Choose(Mesh mesh, Vector3 min, Vector3 max) =>
-        mesh.LowDetail is { VertexCount: > 0 } lighter && mesh.LowDetailError * PixelsPerUnit(min, max) <= UnseenPixels ? lighter : mesh;
+    /// <summary>
+    /// The mesh to draw for a body within the box: its low detail when that differs by no more
+    /// than <see cref="UnseenPixels"/>, or <see cref="KeptPixels"/> when the low detail is what
+    /// was drawn before (<paramref name="drawnBefore"/>), so a body near the threshold does not
+    /// switch back and forth.
+    /// </summary>
+    public Mesh Choose(Mesh mesh, Vector3 min, Vector3 max, Mesh? drawnBefore)
+    {
+        if (mesh.LowDetail is not { VertexCount: > 0 } lighter)
+        {
+            return mesh;
+        }
+
+        var pixels = mesh.LowDetailError * PixelsPerUnit(min, max);
+        return pixels <= (ReferenceEquals(drawnBefore, lighter) ? KeptPixels : UnseenPixels) ? lighter : mesh;
+    }
 }

@@ -43,7 +43,7 @@ internal sealed unsafe class SkinnedMeshDrawer : IDisposable
                 continue;
             }
 
-            var mesh = scale.Choose(renderer.SharedMesh!, min, max);
+            var mesh = scale.Choose(renderer.SharedMesh!, min, max, renderer.SkinnedMesh);
             renderer.Skin(mesh);
             var key = (renderer, mesh);
             if (!_uploaded.TryGetValue(key, out var entry))

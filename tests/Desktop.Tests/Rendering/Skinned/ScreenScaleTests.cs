@@ -39,11 +39,14 @@ public class ScreenScaleTests
     }
 
     [Theory]
-    [InlineData(20f, true)]
-    [InlineData(5f, true)]
-    [InlineData(1.5f, false)]
-    [InlineData(-0.5f, false)]
-    public void The_low_detail_is_drawn_only_while_its_error_stays_under_half_a_pixel(float depth, bool low)
+    [InlineData(20f, false, true)]
+    [InlineData(5f, false, true)]
+    [InlineData(1.5f, false, false)]
+    [InlineData(-0.5f, false, false)]
+    [InlineData(2.2f, false, false)]
+    [InlineData(2.2f, true, true)]
+    [InlineData(1.8f, true, false)]
+    public void The_low_detail_is_drawn_while_its_error_stays_under_half_a_pixel_and_a_body_near_the_threshold_keeps_its_detail(float depth, bool lowBefore, bool low)
     {
         var full = new Mesh("Full");
         full.SetGeometry([Vector3.Zero], [Vector3.UnitZ], [], [default], []);
@@ -51,10 +54,9 @@ public class ScreenScaleTests
         lighter.SetGeometry([Vector3.Zero], [Vector3.UnitZ], [], [default], []);
         var (min, max) = Ahead(depth);
 
-        // The error of the game's lighter bodies.
+        // The error of the game's lighter bodies: 0.4 pixels at a depth of 2.5, 0.5 at 2.
         full.SetLowDetail(lighter, 0.0012f);
-        Assert.Same(low ? lighter : full, Scale().Choose(full, min, max));
-        Assert.Same(lighter, Scale().Choose(lighter, min, max));
-        Assert.True(0.0012f * Scale().PixelsPerUnit(min, max) <= ScreenScale.UnseenPixels == low);
+        Assert.Same(low ? lighter : full, Scale().Choose(full, min, max, lowBefore ? lighter : full));
+        Assert.Same(lighter, Scale().Choose(lighter, min, max, lighter));
     }
 }
