@@ -30,15 +30,12 @@ internal readonly record struct TextLook(
 /// </summary>
 internal sealed class TextPictures : IDisposable
 {
-    private const int UnusedFramesBeforeRelease = 300;
-
     /// <summary>New pictures drawn a frame at most; the other texts are drawn directly meanwhile.</summary>
     private const int PicturesPerFrame = 8;
 
     private readonly Dictionary<Text, Picture> _pictures = new(ReferenceEqualityComparer.Instance);
     private TextPictureShader? _shader;
-    private readonly List<Text> _stale = [];
-    private int _frame;
+    private readonly UnusedEntries<Text> _unused = new();
     private int _drawnThisFrame;
 
     /// <summary>
@@ -54,9 +51,9 @@ internal sealed class TextPictures : IDisposable
             _pictures[text] = picture;
         }
 
-        var steady = picture.LastLook == look && picture.LastSeenFrame == _frame - 1;
+        var steady = picture.LastLook == look && picture.LastSeenFrame == _unused.Frame - 1;
         picture.LastLook = look;
-        picture.LastSeenFrame = _frame;
+        picture.LastSeenFrame = _unused.Frame;
         if (picture.Valid && picture.Look == look)
         {
             return picture;
@@ -121,23 +118,8 @@ internal sealed class TextPictures : IDisposable
     /// <summary>Call once a frame: forgets the pictures of texts no frame has drawn lately.</summary>
     public void EndFrame()
     {
-        _frame++;
         _drawnThisFrame = 0;
-        if (_frame % 60 != 0)
-        {
-            return;
-        }
-
-        _stale.Clear();
-        foreach (var (text, picture) in _pictures)
-        {
-            if (_frame - picture.LastSeenFrame > UnusedFramesBeforeRelease)
-            {
-                _stale.Add(text);
-            }
-        }
-
-        foreach (var text in _stale)
+        foreach (var text in _unused.EndFrame(_pictures, static picture => picture.LastSeenFrame))
         {
             _pictures[text].Release();
             _pictures.Remove(text);

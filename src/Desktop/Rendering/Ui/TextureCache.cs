@@ -13,11 +13,8 @@ namespace Desktop.Rendering.Ui;
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private const int UnusedFramesBeforeRelease = 300;
-
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> _stale = [];
-    private int _frame;
+    private readonly UnusedEntries<EngineTexture> _unused = new();
 
     public GpuTexture Get(EngineTexture texture) => Current(texture).Gpu;
 
@@ -38,22 +35,7 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Call once a frame: releases the copies no frame has used lately.</summary>
     public void EndFrame()
     {
-        _frame++;
-        if (_frame % 60 != 0)
-        {
-            return;
-        }
-
-        _stale.Clear();
-        foreach (var (texture, entry) in _entries)
-        {
-            if (_frame - entry.LastUsedFrame > UnusedFramesBeforeRelease)
-            {
-                _stale.Add(texture);
-            }
-        }
-
-        foreach (var texture in _stale)
+        foreach (var texture in _unused.EndFrame(_entries, static entry => entry.LastUsedFrame))
         {
             Raylib.UnloadTexture(_entries[texture].Gpu);
             _entries.Remove(texture);
@@ -64,7 +46,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         if (_entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
         {
-            entry = entry with { LastUsedFrame = _frame };
+            entry = entry with { LastUsedFrame = _unused.Frame };
             _entries[texture] = entry;
             return entry;
         }
@@ -74,7 +56,7 @@ internal sealed unsafe class TextureCache : IDisposable
             Raylib.UnloadTexture(entry.Gpu);
         }
 
-        entry = new Entry(Upload(texture), texture.Version, _frame, null);
+        entry = new Entry(Upload(texture), texture.Version, _unused.Frame, null);
         _entries[texture] = entry;
         return entry;
     }

@@ -10,11 +10,8 @@ namespace Desktop.Rendering.Ui;
 /// </summary>
 internal sealed class WrappedTextCache
 {
-    private const int UnusedFramesBeforeRelease = 300;
-
     private readonly Dictionary<Text, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Text> _stale = [];
-    private int _frame;
+    private readonly UnusedEntries<Text> _unused = new();
 
     /// <summary>The lines and pixel size of <paramref name="text"/> in a box of <paramref name="box"/> pixels.</summary>
     public (List<TextLine> Lines, float Size) Get(Text text, Vector2 box, float scale, ITextMeasure measure)
@@ -26,7 +23,7 @@ internal sealed class WrappedTextCache
             _entries[text] = entry;
         }
 
-        entry.LastUsedFrame = _frame;
+        entry.LastUsedFrame = _unused.Frame;
         if (!entry.Valid || !entry.Key.Equals(key))
         {
             entry.Key = key;
@@ -40,22 +37,7 @@ internal sealed class WrappedTextCache
     /// <summary>Call once a frame: forgets the texts no frame has drawn lately.</summary>
     public void EndFrame()
     {
-        _frame++;
-        if (_frame % 60 != 0)
-        {
-            return;
-        }
-
-        _stale.Clear();
-        foreach (var (text, entry) in _entries)
-        {
-            if (_frame - entry.LastUsedFrame > UnusedFramesBeforeRelease)
-            {
-                _stale.Add(text);
-            }
-        }
-
-        foreach (var text in _stale)
+        foreach (var text in _unused.EndFrame(_entries, static entry => entry.LastUsedFrame))
         {
             _entries.Remove(text);
         }
