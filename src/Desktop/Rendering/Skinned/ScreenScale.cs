@@ -7,10 +7,10 @@ namespace Desktop.Rendering.Skinned;
 internal readonly struct ScreenScale
 {
     /// <summary>A mesh's low detail is drawn while its error shows this many pixels or fewer: well under half a pixel.</summary>
-    public const float UnseenPixels = 0.4f;
+    public const float UnseenPixels = 0.35f;
 
     /// <summary>A body drawn in low detail keeps it while its error shows this many pixels or fewer.</summary>
-    public const float KeptPixels = 0.5f;
+    public const float KeptPixels = 0.4f;
 
     private readonly Vector3 _eye;
     private readonly Vector3 _forward;

@@ -43,10 +43,10 @@ public class ScreenScaleTests
     [InlineData(5f, false, true)]
     [InlineData(1.5f, false, false)]
     [InlineData(-0.5f, false, false)]
-    [InlineData(2.2f, false, false)]
-    [InlineData(2.2f, true, true)]
-    [InlineData(1.8f, true, false)]
-    public void The_low_detail_is_drawn_while_its_error_stays_under_half_a_pixel_and_a_body_near_the_threshold_keeps_its_detail(float depth, bool lowBefore, bool low)
+    [InlineData(2.7f, false, false)]
+    [InlineData(2.7f, true, true)]
+    [InlineData(2.2f, true, false)]
+    public void The_low_detail_is_drawn_while_its_error_stays_well_under_half_a_pixel_and_a_body_near_the_threshold_keeps_its_detail(float depth, bool lowBefore, bool low)
     {
         var full = new Mesh("Full");
         full.SetGeometry([Vector3.Zero], [Vector3.UnitZ], [], [default], []);
@@ -54,7 +54,7 @@ public class ScreenScaleTests
         lighter.SetGeometry([Vector3.Zero], [Vector3.UnitZ], [], [default], []);
         var (min, max) = Ahead(depth);
 
-        // The error of the game's lighter bodies: 0.4 pixels at a depth of 2.5, 0.5 at 2.
+        // The error of the game's lighter bodies: 0.35 pixels at a depth of 2.85, 0.4 at 2.5.
         full.SetLowDetail(lighter, 0.0012f);
         Assert.Same(low ? lighter : full, Scale().Choose(full, min, max, lowBefore ? lighter : full));
         Assert.Same(lighter, Scale().Choose(lighter, min, max, lighter));
