@@ -1,4 +1,8 @@
 using System.Globalization;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 /// <summary>Reads CSV tables (a header line of column names, then one row per line) into <see cref="CSVObject"/>s.</summary>
 /// <remarks>
@@ -119,36 +123,51 @@ public static partial class CSVReader
     /// <remarks>
     /// The pattern's lookahead rescans the rest of the line at every comma, which is quadratic; here
     /// one pass keeps the number of quotes still ahead, and a comma separates when that is even.
+    /// The pass looks at eight characters at a time and visits only the commas and quotes among them.
     /// </remarks>
     private static void FindFields(ReadOnlySpan<char> line, List<Range> fields)
     {
         fields.Clear();
         var quotesAhead = line.Count('"');
         var fieldStart = 0;
-        var position = 0;
-        while (true)
+        var characters = MemoryMarshal.Cast<char, ushort>(line);
+        var comma = Vector128.Create((ushort)',');
+        var quote = Vector128.Create((ushort)'"');
+        var block = 0;
+        for (; block <= characters.Length - Vector128<ushort>.Count; block += Vector128<ushort>.Count)
         {
-            var next = line[position..].IndexOfAny(',', '"');
-            if (next < 0)
+            var chunk = Vector128.Create(characters.Slice(block, Vector128<ushort>.Count));
+            var marks = (Vector128.Equals(chunk, comma) | Vector128.Equals(chunk, quote)).ExtractMostSignificantBits();
+            for (; marks != 0; marks &= marks - 1)
             {
-                break;
+                Visit(line, block + BitOperations.TrailingZeroCount(marks), fields, ref quotesAhead, ref fieldStart);
             }
+        }
 
-            position += next;
-            if (line[position] == '"')
+        for (; block < line.Length; block++)
+        {
+            if (line[block] is ',' or '"')
             {
-                quotesAhead--;
+                Visit(line, block, fields, ref quotesAhead, ref fieldStart);
             }
-            else if (quotesAhead % 2 == 0)
-            {
-                fields.Add(fieldStart..position);
-                fieldStart = position + 1;
-            }
-
-            position++;
         }
 
         fields.Add(fieldStart..line.Length);
+    }
+
+    /// <summary>One comma or quote of <see cref="FindFields"/>'s pass, at <paramref name="position"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Visit(ReadOnlySpan<char> line, int position, List<Range> fields, ref int quotesAhead, ref int fieldStart)
+    {
+        if (line[position] == '"')
+        {
+            quotesAhead--;
+        }
+        else if (quotesAhead % 2 == 0)
+        {
+            fields.Add(fieldStart..position);
+            fieldStart = position + 1;
+        }
     }
 
     /// <summary>
