@@ -100,6 +100,12 @@ internal static class WindowRun
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
+            if (frame > 0)
+            {
+                // The title's frames make the view ahead, so the first round's frame does not.
+                view.PrepareAhead(area);
+            }
+
             view.Draw(engine, area);
             timings?.Lap(FrameSection.View);
             ui.Draw(engine, area);

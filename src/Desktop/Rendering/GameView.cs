@@ -39,11 +39,7 @@ internal sealed class GameView : IDisposable
             return;
         }
 
-        if (_target.Id == 0 || _target.Texture.Width != area.Width || _target.Texture.Height != area.Height)
-        {
-            Resize(area.Width, area.Height);
-        }
-
+        Prepare(area);
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _scene.Draw(engine, new ViewportRect(0, 0, area.Width, area.Height), camera);
@@ -55,6 +51,22 @@ internal sealed class GameView : IDisposable
         Raylib.BeginShaderMode(_smoothing.Shader);
         Raylib.DrawTextureRec(_target.Texture, new Rectangle(0f, 0f, area.Width, -area.Height), new System.Numerics.Vector2(area.X, area.Y), Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>Makes what drawing at <paramref name="area"/>'s size needs: with smoothing, the off-screen target and the smoothing shader.</summary>
+    public void Prepare(GameArea area)
+    {
+        if (!SmoothEdges)
+        {
+            return;
+        }
+
+        if (_target.Id == 0 || _target.Texture.Width != area.Width || _target.Texture.Height != area.Height)
+        {
+            Resize(area.Width, area.Height);
+        }
+
+        _smoothing ??= new EdgeSmoothingShader();
     }
 
     public void Dispose()
