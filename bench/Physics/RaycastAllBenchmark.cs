@@ -7,7 +7,7 @@ using Platform.Physics;
 namespace Bench.Physics;
 
 /// <summary>
-/// All-hits ray casts against a climbing level of storeys of a left and a right wall, with
+/// All-hits and nearest-hit ray casts against a climbing level of storeys of a left and a right wall, with
 /// power-ups and obstacles among them, built as a level is: one collider after another, bottom
 /// to top. Each operation is one 3-unit sideways probe at a storey's height (as the heroine's
 /// wall probes) or one 200-unit vertical ray up the shaft; the results are per cast. Beside
@@ -69,7 +69,34 @@ public class RaycastAllBenchmark
     public int SidewaysProbeRebalanced() => Probe(_rebalancedHost);
 
     [Benchmark(OperationsPerInvoke = Casts)]
+    public int SidewaysProbeNearest()
+    {
+        _host.Engine.MakeCurrent();
+        var hits = 0;
+        foreach (var origin in _origins)
+        {
+            hits += _host.Engine.Physics.Raycast(origin, Vector3.UnitX, out _, 3f) ? 1 : 0;
+        }
+
+        return hits;
+    }
+
+    [Benchmark(OperationsPerInvoke = Casts)]
     public int ThroughTheShaft() => Shaft(_host);
+
+    /// <summary>The nearest hit up the shaft from each storey: the first wall above the origin.</summary>
+    [Benchmark(OperationsPerInvoke = Casts)]
+    public int ThroughTheShaftNearest()
+    {
+        _host.Engine.MakeCurrent();
+        var hits = 0;
+        foreach (var origin in _origins)
+        {
+            hits += _host.Engine.Physics.Raycast(new Vector3(1.2f, origin.Y, 0f), Vector3.UnitY, out _, 200f) ? 1 : 0;
+        }
+
+        return hits;
+    }
 
     [Benchmark(OperationsPerInvoke = Casts)]
     public int ThroughTheShaftRebalanced() => Shaft(_rebalancedHost);
