@@ -14,33 +14,25 @@ namespace Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly DynamicTree.RayCastFilterPre _acceptProxy;
-    private readonly DynamicTree.RayCastFilterPost _acceptHit;
     private readonly List<IDynamicTreeProxy> _rayCandidates = [];
     private int[] _nodeStack = new int[64];
     private readonly RayHitBuffer _rayHits = new();
     private int _queryMask;
     private bool _queryHitsTriggers;
 
-    /// <summary>The nearest hit within <paramref name="maxDistance"/> (inclusive) along <paramref name="direction"/>.</summary>
+    /// <summary>
+    /// The nearest hit within <paramref name="maxDistance"/> (inclusive) along <paramref name="direction"/>:
+    /// always the first of the hits <see cref="RaycastAll(Vector3, Vector3, float, int, QueryTriggerInteraction)"/> gives.
+    /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
-        hit = default;
-        if (!BeginQuery(origin, ref direction, maxDistance, layerMask, triggers))
+        if (!CollectHits(origin, direction, maxDistance, layerMask, triggers, nearestOnly: true) || _rayHits.Count == 0)
         {
+            hit = default;
             return false;
         }
 
-        var tree = _world!.DynamicTree;
-        var found = float.IsPositiveInfinity(maxDistance)
-            ? tree.RayCast(origin.ToJitter(), direction.ToJitter(), _acceptProxy, _acceptHit, out var proxy, out var normal, out var lambda)
-            : tree.RayCast(origin.ToJitter(), direction.ToJitter(), MathF.BitIncrement(maxDistance), _acceptProxy, _acceptHit, out proxy, out normal, out lambda);
-        if (!found)
-        {
-            return false;
-        }
-
-        hit = new RaycastHit(_byShape[((RigidBodyShape)proxy!).ShapeId], origin + (direction * lambda), normal.ToNumerics(), lambda);
+        hit = _rayHits.Hits[0];
         return true;
     }
 
@@ -49,28 +41,31 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Every collider the ray meets within <paramref name="maxDistance"/>, nearest first.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
-        CollectHits(origin, direction, maxDistance, layerMask, triggers) ? _rayHits.Hits.ToArray() : [];
+        CollectHits(origin, direction, maxDistance, layerMask, triggers, nearestOnly: false) ? _rayHits.Hits.ToArray() : [];
 
     /// <summary>As <see cref="RaycastAll(Vector3, Vector3, float, int, QueryTriggerInteraction)"/>, into <paramref name="results"/> (cleared first), so a probe run often allocates nothing.</summary>
     public void RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        if (CollectHits(origin, direction, maxDistance, layerMask, triggers))
+        if (CollectHits(origin, direction, maxDistance, layerMask, triggers, nearestOnly: false))
         {
             results.AddRange(_rayHits.Hits);
         }
     }
 
-    /// <summary>Fills the query's hit list, nearest first; false when the ray cannot hit anything.</summary>
-    private bool CollectHits(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    /// <summary>
+    /// Fills the query's hit list, nearest first, or with only the nearest hit when <paramref name="nearestOnly"/>
+    /// (the same hit, found sooner: what lies beyond it is passed over); false when the ray cannot hit anything.
+    /// </summary>
+    private bool CollectHits(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, bool nearestOnly)
     {
         if (!BeginQuery(origin, ref direction, maxDistance, layerMask, triggers))
         {
             return false;
         }
 
-        _rayHits.Clear();
+        _rayHits.Clear(maxDistance, nearestOnly);
         var regular = RayQuery.TryCreate(origin, direction, maxDistance, _queryMask, _queryHitsTriggers, out var query);
         if (!regular)
         {
@@ -89,7 +84,7 @@ public sealed partial class PhysicsWorld
                 foreach (var collider in _loose)
                 {
                     var bounds = collider._shape!.WorldBoundingBox;
-                    if (query.Accepts(collider) && query.MeetsBounds(bounds.Min.ToNumerics(), bounds.Max.ToNumerics()) && query.TryHit(collider, out var hit))
+                    if (query.Accepts(collider) && query.MeetsBounds(bounds.Min.ToNumerics(), bounds.Max.ToNumerics(), _rayHits.Limit) && query.TryHit(collider, out var hit))
                     {
                         _rayHits.Add(hit);
                     }
@@ -167,7 +162,7 @@ public sealed partial class PhysicsWorld
         while (count > 0)
         {
             ref readonly var node = ref nodes[_nodeStack[--count]];
-            if (!query.MeetsBounds(node.ExpandedBox.Min.ToNumerics(), node.ExpandedBox.Max.ToNumerics()))
+            if (!query.MeetsBounds(node.ExpandedBox.Min.ToNumerics(), node.ExpandedBox.Max.ToNumerics(), query.MaxDistance))
             {
                 continue;
             }
@@ -187,11 +182,4 @@ public sealed partial class PhysicsWorld
             _nodeStack[count++] = node.Right;
         }
     }
-
-    private bool AcceptProxy(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape shape
-        && _byShape.TryGetValue(shape.ShapeId, out var collider)
-        && RayQuery.Takes(collider, _queryMask, _queryHitsTriggers);
-
-    private static bool AcceptHit(DynamicTree.RayCastResult result) => !ShapeRayCast.IsInside(result.Normal, result.Lambda);
 }

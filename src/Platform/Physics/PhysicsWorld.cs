@@ -23,8 +23,6 @@ public sealed partial class PhysicsWorld : IDisposable
     internal PhysicsWorld(Engine engine)
     {
         _engine = engine;
-        _acceptProxy = AcceptProxy;
-        _acceptHit = AcceptHit;
         _broadPhaseFilter = new PairFilter(this);
     }
 

@@ -9,7 +9,8 @@ namespace Platform.Tests.Physics;
 
 /// <summary>
 /// All-hits ray casts through the static layout and the loose colliders give exactly what testing
-/// every collider's exact shape one by one gives, while the world changes between queries.
+/// every collider's exact shape one by one gives, while the world changes between queries, and the
+/// nearest-hit ray cast gives exactly their first hit.
 /// </summary>
 public class RaycastIndexTests
 {
@@ -95,12 +96,16 @@ public class RaycastIndexTests
             {
                 var (origin, direction, length, mask, triggers) = RandomRay(random, ray, colliders);
                 PhysicsQueries.RaycastAll(origin, direction, hits, length, mask, triggers);
+                var found = PhysicsQueries.Raycast(origin, direction, out var nearest, length, mask, triggers);
+                Assert.True(
+                    found == hits.Count > 0 && (!found || SameHit(hits[0], nearest)),
+                    $"{world}, round {round}, ray {ray}: nearest {(found ? nearest : "none")}, first of all {(hits.Count > 0 ? hits[0] : "none")}");
                 var expected = OneByOne(host, colliders, origin, direction, length, mask, triggers);
                 Assert.True(expected.Count == hits.Count, $"{world}, round {round}, ray {ray}: expected {Describe(expected)}, got {Describe(hits)}");
                 for (var i = 0; i < hits.Count; i++)
                 {
                     Assert.True(
-                        expected[i].Collider == hits[i].Collider && expected[i].Distance.Equals(hits[i].Distance) && expected[i].Point == hits[i].Point && expected[i].Normal == hits[i].Normal,
+                        SameHit(expected[i], hits[i]),
                         $"{world}, round {round}, ray {ray}, hit {i}: expected {expected[i]}, got {hits[i]}");
                 }
 
@@ -114,6 +119,65 @@ public class RaycastIndexTests
         Assert.True(compared > 3 * (statics + bodies), $"only {compared} hits compared");
         Assert.True(statics < 100 || indexed > statics / 2, $"{indexed} static colliders were laid out");
     }
+
+    /// <summary>
+    /// A ray that passes a turned capsule by, which the general shape test takes for a hit 472 units
+    /// away; a wall stands beyond that, or nothing does. The capsule is static or on a body.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_ray_that_grazes_a_capsule_passes_it_in_both_queries(bool onBody, bool wallBeyond)
+    {
+        using var host = Host();
+        var capsule = new SceneObject("Capsule");
+        capsule.Transform.Position = new Vector3(20f, 2f, 3f);
+        capsule.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.7f, 0.1f);
+        capsule.AddComponent<CapsuleCollider>(c => c.Height = 2f);
+        if (onBody)
+        {
+            capsule.AddComponent<RigidBody>(rb => rb.IsKinematic = true);
+        }
+
+        var origin = new Vector3(23.901978f, 2.2039862f, 7.399748f);
+        var direction = new Vector3(-0.64694554f, 0.117069274f, -0.753496f);
+        if (wallBeyond)
+        {
+            Box("Wall", origin + (direction * 800f), new Vector3(20f));
+        }
+
+        host.Step(1);
+        var shape = capsule.GetComponent<CapsuleCollider>()!._shape!;
+        var (jOrigin, jDirection) = (origin.ToJitter(), direction.ToJitter());
+        Assert.True(shape.RayCast(in jOrigin, in jDirection, out _, out var phantom) && phantom > 400f, "the general test no longer misreads this ray");
+        Assert.True(ClosestApproach(origin, direction, capsule.Transform.Position, Vector3.Transform(Vector3.UnitY, capsule.Transform.Rotation)) > 0.5f + 1e-3f);
+
+        var all = PhysicsQueries.RaycastAll(origin, direction);
+        var found = PhysicsQueries.Raycast(origin, direction, out var nearest);
+
+        Assert.Equal(wallBeyond ? ["Wall"] : [], all.Select(h => h.SceneObject.Name));
+        Assert.Equal(wallBeyond, found);
+        Assert.True(!found || SameHit(all[0], nearest), $"nearest {(found ? nearest : "none")}, first of all {(all.Length > 0 ? all[0] : "none")}");
+    }
+
+    /// <summary>How near the ray comes to the capsule's core: its axis from one cap's centre to the other's (a height of 2, a radius of 0.5).</summary>
+    private static float ClosestApproach(Vector3 origin, Vector3 direction, Vector3 centre, Vector3 axis)
+    {
+        var closest = float.PositiveInfinity;
+        for (var i = 0; i <= 2_000; i++)
+        {
+            var point = centre + (axis * ((i / 1_000f) - 1f) * 0.5f);
+            var along = MathF.Max(0f, Vector3.Dot(point - origin, direction));
+            closest = MathF.Min(closest, Vector3.Distance(point, origin + (direction * along)));
+        }
+
+        return closest;
+    }
+
+    private static bool SameHit(RaycastHit expected, RaycastHit actual) =>
+        expected.Collider == actual.Collider && expected.Distance.Equals(actual.Distance) && expected.Point == actual.Point && expected.Normal == actual.Normal;
 
     private static Collider AddStatic(Random random, string name)
     {

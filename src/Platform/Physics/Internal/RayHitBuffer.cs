@@ -7,7 +7,8 @@ namespace Platform.Physics.Internal;
 /// Each hit is ordered by one number, its distance's bits above its collider's number (distances
 /// are never negative), so equal distances come in the order the colliders came into the world;
 /// sorting those numbers with the hits' places beside them is many times faster than moving the
-/// hits about or comparing them through a delegate.
+/// hits about or comparing them through a delegate. A nearest-only query keeps just the hit with
+/// the smallest number, the one that sorting would put first.
 /// </summary>
 internal sealed class RayHitBuffer
 {
@@ -15,30 +16,53 @@ internal sealed class RayHitBuffer
     private RaycastHit[] _sorted = new RaycastHit[16];
     private ulong[] _keys = new ulong[16];
     private int[] _places = new int[16];
-
-    public int Count { get; private set; }
+    private bool _nearestOnly;
 
     /// <summary>The hits, nearest first once <see cref="Sort"/> ran.</summary>
     public ReadOnlySpan<RaycastHit> Hits => _hits.AsSpan(0, Count);
 
-    /// <summary>Forgets the last query's hits, dropping their references to colliders.</summary>
-    public void Clear()
+    public int Count { get; private set; }
+
+    /// <summary>
+    /// How far along the ray hits are still wanted: the query's length, or, keeping the nearest hit
+    /// only, that hit's distance once there is one (a hit at the same distance may still come first).
+    /// </summary>
+    public float Limit { get; private set; }
+
+    /// <summary>Forgets the last query's hits, dropping their references to colliders, and starts a query of this length.</summary>
+    public void Clear(float maxDistance, bool nearestOnly)
     {
         _hits.AsSpan(0, Count).Clear();
         Count = 0;
+        Limit = maxDistance;
+        _nearestOnly = nearestOnly;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(in RaycastHit hit)
     {
+        // Adding 0 turns a negative zero into zero, whose bits sort first.
+        var key = ((ulong)BitConverter.SingleToUInt32Bits(hit.Distance + 0f) << 32) | (uint)hit.Collider._id;
+        if (_nearestOnly)
+        {
+            if (Count == 0 || key < _keys[0])
+            {
+                _keys[0] = key;
+                _hits[0] = hit;
+                Count = 1;
+                Limit = hit.Distance;
+            }
+
+            return;
+        }
+
         var count = Count;
         if ((uint)count >= (uint)_hits.Length || (uint)count >= (uint)_keys.Length)
         {
             Grow();
         }
 
-        // Adding 0 turns a negative zero into zero, whose bits sort first.
-        _keys[count] = ((ulong)BitConverter.SingleToUInt32Bits(hit.Distance + 0f) << 32) | (uint)hit.Collider._id;
+        _keys[count] = key;
         _hits[count] = hit;
         Count = count + 1;
     }

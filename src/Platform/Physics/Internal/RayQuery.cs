@@ -79,15 +79,15 @@ internal readonly struct RayQuery
     public static bool Takes(Collider collider, int layerMask, bool hitsTriggers) =>
         (layerMask & (1 << (collider.SceneObject.Layer & 31))) != 0 && (hitsTriggers || !collider.IsTrigger);
 
-    /// <summary>Whether the ray meets the box (widened by <see cref="Margin"/>) between 0 and its length.</summary>
-    public bool MeetsBounds(Vector3 min, Vector3 max)
+    /// <summary>Whether the ray meets the box (widened by <see cref="Margin"/>) between 0 and <paramref name="limit"/>.</summary>
+    public bool MeetsBounds(Vector3 min, Vector3 max, float limit)
     {
         var toMin = (min - new Vector3(Margin) - Origin) * BoundsInverse;
         var toMax = (max + new Vector3(Margin) - Origin) * BoundsInverse;
         var near = Vector3.Min(toMin, toMax);
         var far = Vector3.Max(toMin, toMax);
         var enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
-        var exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, MaxDistance));
+        var exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, limit));
         return enter <= exit;
     }
 

@@ -10,7 +10,10 @@ internal sealed partial class StaticBoxIndex
 {
     private int[] _stack = new int[64];
 
-    /// <summary>Adds to <paramref name="hits"/> every collider of the layout the query takes and its ray hits, in no particular order.</summary>
+    /// <summary>
+    /// Adds to <paramref name="hits"/> every collider of the layout the query takes and its ray hits
+    /// within the buffer's <see cref="RayHitBuffer.Limit"/>, in no particular order.
+    /// </summary>
     public void Query(in RayQuery query, RayHitBuffer hits)
     {
         if (LiveCount == 0)
@@ -29,7 +32,7 @@ internal sealed partial class StaticBoxIndex
         while (count > 0)
         {
             var node = _stack[--count];
-            var met = MetChildren(node, in query);
+            var met = MetChildren(node, in query, hits.Limit);
             if (_children[node * Width] < 0)
             {
                 // A node's children are all leaves or all nodes.
@@ -57,15 +60,15 @@ internal sealed partial class StaticBoxIndex
         }
     }
 
-    /// <summary>The node's children whose bounds, widened by the query's margin, the ray meets within its length: one bit each.</summary>
-    private uint MetChildren(int node, in RayQuery query)
+    /// <summary>The node's children whose bounds, widened by the query's margin, the ray meets within <paramref name="limit"/>: one bit each.</summary>
+    private uint MetChildren(int node, in RayQuery query, float limit)
     {
         var offset = (nuint)(node * Width);
         var margin = query.Margin;
         var origin = query.Origin;
         var inverse = query.BoundsInverse;
         var enter = Vector256<float>.Zero;
-        var exit = Vector256.Create(query.MaxDistance);
+        var exit = Vector256.Create(limit);
         Slab(_minX, _maxX, offset, origin.X, margin, inverse.X, ref enter, ref exit);
         Slab(_minY, _maxY, offset, origin.Y, margin, inverse.Y, ref enter, ref exit);
         Slab(_minZ, _maxZ, offset, origin.Z, margin, inverse.Z, ref enter, ref exit);
@@ -105,7 +108,7 @@ internal sealed partial class StaticBoxIndex
         _ = Clip(_centreZ, _halfZ, offset, widen, origin.Z, direction.Z, inverse.Z, ref valid, ref enter, ref exit);
         var passed = valid
             & Vector256.LessThanOrEqual(enter, exit)
-            & Vector256.LessThanOrEqual(enter, Vector256.Create(query.MaxDistance))
+            & Vector256.LessThanOrEqual(enter, Vector256.Create(hits.Limit))
             & ((exact & Vector256.GreaterThan(enter, Vector256<float>.Zero)) | (bounds & Vector256.GreaterThanOrEqual(exit, Vector256<float>.Zero)));
         var lanes = passed.ExtractMostSignificantBits();
         if (lanes == 0)
