@@ -86,13 +86,19 @@ public class RaycastAllBenchmark
 
     /// <summary>The nearest hit up the shaft from each storey: the first wall above the origin.</summary>
     [Benchmark(OperationsPerInvoke = Casts)]
-    public int ThroughTheShaftNearest()
+    public int ThroughTheShaftNearest() => ShaftNearest(Vector3.UnitY);
+
+    /// <summary>As <see cref="ThroughTheShaftNearest"/>, looking down: against the order the level was built in.</summary>
+    [Benchmark(OperationsPerInvoke = Casts)]
+    public int DownTheShaftNearest() => ShaftNearest(-Vector3.UnitY);
+
+    private int ShaftNearest(Vector3 direction)
     {
         _host.Engine.MakeCurrent();
         var hits = 0;
         foreach (var origin in _origins)
         {
-            hits += _host.Engine.Physics.Raycast(new Vector3(1.2f, origin.Y, 0f), Vector3.UnitY, out _, 200f) ? 1 : 0;
+            hits += _host.Engine.Physics.Raycast(new Vector3(1.2f, origin.Y, 0f), direction, out _, 200f) ? 1 : 0;
         }
 
         return hits;
