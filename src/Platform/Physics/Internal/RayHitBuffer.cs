@@ -16,7 +16,6 @@ internal sealed class RayHitBuffer
     private RaycastHit[] _sorted = new RaycastHit[16];
     private ulong[] _keys = new ulong[16];
     private int[] _places = new int[16];
-    private bool _nearestOnly;
 
     /// <summary>The hits, nearest first once <see cref="Sort"/> ran.</summary>
     public ReadOnlySpan<RaycastHit> Hits => _hits.AsSpan(0, Count);
@@ -29,13 +28,16 @@ internal sealed class RayHitBuffer
     /// </summary>
     public float Limit { get; private set; }
 
+    /// <summary>Whether the query keeps its nearest hit only.</summary>
+    public bool NearestOnly { get; private set; }
+
     /// <summary>Forgets the last query's hits, dropping their references to colliders, and starts a query of this length.</summary>
     public void Clear(float maxDistance, bool nearestOnly)
     {
         _hits.AsSpan(0, Count).Clear();
         Count = 0;
         Limit = maxDistance;
-        _nearestOnly = nearestOnly;
+        NearestOnly = nearestOnly;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -43,7 +45,7 @@ internal sealed class RayHitBuffer
     {
         // Adding 0 turns a negative zero into zero, whose bits sort first.
         var key = ((ulong)BitConverter.SingleToUInt32Bits(hit.Distance + 0f) << 32) | (uint)hit.Collider._id;
-        if (_nearestOnly)
+        if (NearestOnly)
         {
             if (Count == 0 || key < _keys[0])
             {

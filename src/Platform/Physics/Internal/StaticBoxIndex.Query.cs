@@ -32,10 +32,16 @@ internal sealed partial class StaticBoxIndex
         while (count > 0)
         {
             var node = _stack[--count];
-            var met = MetChildren(node, in query, hits.Limit);
+            var met = MetChildren(node, in query, hits.Limit, out var enter);
             if (_children[node * Width] < 0)
             {
                 // A node's children are all leaves or all nodes.
+                if (hits.NearestOnly)
+                {
+                    TestLeavesNearestFirst(node, met, enter, in query, hits);
+                    continue;
+                }
+
                 while (met != 0)
                 {
                     TestLeaf(~_children[(node * Width) + BitOperations.TrailingZeroCount(met)], in query, hits);
@@ -50,24 +56,76 @@ internal sealed partial class StaticBoxIndex
                 Array.Resize(ref _stack, _stack.Length * 2);
             }
 
-            // Last child first onto the stack, so children are taken in their order along the curve.
+            // The child taken next goes onto the stack last: the nearest when only the nearest hit
+            // is wanted, so that it cuts the others short; otherwise the first along the curve.
             while (met != 0)
             {
-                var last = 31 - BitOperations.LeadingZeroCount(met);
-                met &= ~(1u << last);
-                _stack[count++] = _children[(node * Width) + last];
+                var next = hits.NearestOnly ? Farthest(met, enter) : 31 - BitOperations.LeadingZeroCount(met);
+                met &= ~(1u << next);
+                _stack[count++] = _children[(node * Width) + next];
             }
         }
     }
 
-    /// <summary>The node's children whose bounds, widened by the query's margin, the ray meets within <paramref name="limit"/>: one bit each.</summary>
-    private uint MetChildren(int node, in RayQuery query, float limit)
+    /// <summary>The met leaves of a node, nearest entry first, until the rest lie beyond the nearest hit so far.</summary>
+    private void TestLeavesNearestFirst(int node, uint met, Vector256<float> enter, in RayQuery query, RayHitBuffer hits)
+    {
+        while (met != 0)
+        {
+            var nearest = Nearest(met, enter);
+            if (enter.GetElement(nearest) > hits.Limit)
+            {
+                return;
+            }
+
+            met &= ~(1u << nearest);
+            TestLeaf(~_children[(node * Width) + nearest], in query, hits);
+        }
+    }
+
+    /// <summary>The met lane with the smallest entry (the first of equal ones).</summary>
+    private static int Nearest(uint met, Vector256<float> enter)
+    {
+        var best = BitOperations.TrailingZeroCount(met);
+        for (var rest = met & (met - 1); rest != 0; rest &= rest - 1)
+        {
+            var lane = BitOperations.TrailingZeroCount(rest);
+            if (enter.GetElement(lane) < enter.GetElement(best))
+            {
+                best = lane;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The met lane with the largest entry (the last of equal ones).</summary>
+    private static int Farthest(uint met, Vector256<float> enter)
+    {
+        var best = BitOperations.TrailingZeroCount(met);
+        for (var rest = met & (met - 1); rest != 0; rest &= rest - 1)
+        {
+            var lane = BitOperations.TrailingZeroCount(rest);
+            if (enter.GetElement(lane) >= enter.GetElement(best))
+            {
+                best = lane;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>
+    /// The node's children whose bounds, widened by the query's margin, the ray meets within
+    /// <paramref name="limit"/>: one bit each, and where the ray enters each.
+    /// </summary>
+    private uint MetChildren(int node, in RayQuery query, float limit, out Vector256<float> enter)
     {
         var offset = (nuint)(node * Width);
         var margin = query.Margin;
         var origin = query.Origin;
         var inverse = query.BoundsInverse;
-        var enter = Vector256<float>.Zero;
+        enter = Vector256<float>.Zero;
         var exit = Vector256.Create(limit);
         Slab(_minX, _maxX, offset, origin.X, margin, inverse.X, ref enter, ref exit);
         Slab(_minY, _maxY, offset, origin.Y, margin, inverse.Y, ref enter, ref exit);
