@@ -33,22 +33,20 @@ internal sealed class SurfaceShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec4 surfaceColor;
+        // On flat faces the colour comes already lit: every value handed to the pixels costs them its interpolation.
+        out vec3 surfaceColor;
         #if TEXTURED
         out vec2 surfaceTexCoord;
         #endif
         #if HIGHLIGHT || FOG
         out vec3 worldPosition;
         #endif
-        #if LIT
+        #if HIGHLIGHT || (LIT && !FLAT_FACES)
         out vec3 worldNormal;
-        #endif
-        #if LIT && FLAT_FACES
-        out vec3 faceLight;
         #endif
         void main()
         {
-            surfaceColor = vertexColor;
+            surfaceColor = vertexColor.rgb;
         #if TEXTURED
             surfaceTexCoord = vertexTexCoord;
         #endif
@@ -56,18 +54,21 @@ internal sealed class SurfaceShader : IDisposable
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
         #endif
         #if LIT
-            worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            vec3 normal = vec3(matNormal * vec4(vertexNormal, 0.0));
         #endif
         #if LIT && FLAT_FACES
-            worldNormal = normalize(worldNormal);
-            faceLight = diffuseLight(worldNormal);
+            normal = normalize(normal);
+            surfaceColor *= diffuseLight(normal);
+        #endif
+        #if HIGHLIGHT || (LIT && !FLAT_FACES)
+            worldNormal = normal;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
-        in vec4 surfaceColor;
+        in vec3 surfaceColor;
         #if TEXTURED
         in vec2 surfaceTexCoord;
         uniform sampler2D texture0;
@@ -77,32 +78,29 @@ internal sealed class SurfaceShader : IDisposable
         in vec3 worldPosition;
         uniform vec3 cameraPosition;
         #endif
-        #if LIT
+        #if HIGHLIGHT || (LIT && !FLAT_FACES)
         in vec3 worldNormal;
-        #endif
-        #if LIT && FLAT_FACES
-        in vec3 faceLight;
         #endif
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform float glossiness;
         uniform float shininess;
         uniform vec3 fogColor;
+        // Where the fog is whole, and one over the distance it takes to thicken.
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            vec3 color = colDiffuse.rgb * surfaceColor.rgb;
+            vec3 color = colDiffuse.rgb * surfaceColor;
         #if TEXTURED
             color *= texture(texture0, surfaceTexCoord + textureOffset).rgb;
         #endif
         #if HIGHLIGHT || FOG
             vec3 toCamera = cameraPosition - worldPosition;
         #endif
-        #if LIT && FLAT_FACES
+        #if HIGHLIGHT && FLAT_FACES
             vec3 n = worldNormal;
-            color *= faceLight;
-        #elif LIT
+        #elif LIT && !FLAT_FACES
             vec3 n = normalize(worldNormal);
             color *= diffuseLight(n);
         #endif
@@ -114,7 +112,7 @@ internal sealed class SurfaceShader : IDisposable
         #endif
             color += emission;
         #if FOG
-            float clear = clamp((fogRange.y - length(toCamera)) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
+            float clear = clamp((fogRange.x - length(toCamera)) * fogRange.y, 0.0, 1.0);
             color = mix(fogColor, color, clear);
         #endif
             finalColor = vec4(color, colDiffuse.a);
@@ -173,7 +171,7 @@ internal sealed class SurfaceShader : IDisposable
         SetValue(_ambientColor, values.Ambient, ShaderUniformDataType.Vec3);
         SetValue(_cameraPosition, values.CameraPosition, ShaderUniformDataType.Vec3);
         SetValue(_fogColor, values.FogColor, ShaderUniformDataType.Vec3);
-        SetValue(_fogRange, new Vector2(values.FogStart, values.FogEnd), ShaderUniformDataType.Vec2);
+        SetValue(_fogRange, new Vector2(values.FogEnd, 1f / MathF.Max(values.FogEnd - values.FogStart, 1e-4f)), ShaderUniformDataType.Vec2);
         _sentFrame = frame;
     }
 
