@@ -6,18 +6,14 @@ namespace Desktop.Rendering.Ui;
 /// <summary>
 /// Shows an outlined text's picture in the text's colours (see <see cref="TextPictures"/>). The
 /// picture holds, per pixel, what the outline copies blended at the outline's own alpha cover (red:
-/// one minus the share of the background they let through), the letters' coverage (green) and the
-/// copies' summed coverage (blue, <see cref="CopyWeight"/> per whole copy). From those this gives
-/// what blending the copies and then the letters over the window gives. At the outline's own alpha
-/// that is exact; when the text fades, each copy lets more through, and the copies are counted (K
-/// copies at alpha a let (1 - a)^K through) from what they let through at the picture's alpha, or,
-/// where that is too little to tell apart in eight bits, from their summed coverage. The result is premultiplied.
+/// one minus the share of the background they let through) and the letters' coverage (green). From
+/// those this gives what blending the copies and then the letters over the window gives. At the
+/// outline's own alpha that is exact; when the text fades, each copy lets more through, and the
+/// copies are counted (K copies at alpha a let (1 - a)^K through) from what they let through at the
+/// picture's alpha. The result is premultiplied.
 /// </summary>
 internal sealed class TextPictureShader : IDisposable
 {
-    /// <summary>The blue a copy adds where it covers fully, of 255: eight copies stay below one.</summary>
-    public const byte CopyWeight = 31;
-
     // The uniforms hold log2 of what one whole copy lets through, in the picture and now.
     private const string FragmentSource = """
         #version 330
@@ -31,17 +27,12 @@ internal sealed class TextPictureShader : IDisposable
         void main()
         {
             vec4 layers = texture(texture0, fragTexCoord);
-            if (layers.r + layers.g + layers.b == 0.0)
+            if (layers.r + layers.g == 0.0)
             {
                 discard;
             }
 
-            float through0 = 1.0 - layers.r;
-            float copies = log2(max(through0, 1.0 / 1024.0)) / pictureLog;
-            if (through0 < 8.0 / 255.0)
-            {
-                copies = max(copies, layers.b * 255.0 / COPY_WEIGHT);
-            }
+            float copies = log2(max(1.0 - layers.r, 1.0 / 1024.0)) / pictureLog;
 
             float through = exp2(copies * showLog);
             float letters = min(layers.g, 1.0) * letterColor.a;
@@ -57,7 +48,7 @@ internal sealed class TextPictureShader : IDisposable
 
     public TextPictureShader()
     {
-        Shader = ShaderLoader.Load(null, FragmentSource.Replace("COPY_WEIGHT", $"{CopyWeight}.0", StringComparison.Ordinal), "text picture");
+        Shader = ShaderLoader.Load(null, FragmentSource, "text picture");
         _outlineColor = Raylib.GetShaderLocation(Shader, "outlineColor");
         _pictureLog = Raylib.GetShaderLocation(Shader, "pictureLog");
         _showLog = Raylib.GetShaderLocation(Shader, "showLog");

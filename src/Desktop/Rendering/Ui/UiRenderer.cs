@@ -235,7 +235,7 @@ internal sealed class UiRenderer : IDisposable
 
     /// <summary>
     /// Draws the text's outline copies and letters into its picture, with the text's top-left corner
-    /// at its place within a pixel: the copies blend red over each other at the outline's alpha and add blue, the letters add green.
+    /// at its place within a pixel: the copies blend red over each other at the outline's alpha, the letters add green.
     /// </summary>
     private void DrawPicture(TextPictures.Picture picture, Text text, in TextLook look)
     {
@@ -248,7 +248,6 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.Translatef(look.Fraction.X - first.X, look.Fraction.Y - first.Y, 0f);
         DrawOutline(text, look.Box, look.Scale, new Raylib_cs.Color((byte)255, (byte)0, (byte)0, look.OutlineAlpha));
         Raylib.BeginBlendMode(BlendMode.Additive);
-        DrawOutline(text, look.Box, look.Scale, new Raylib_cs.Color((byte)0, (byte)0, TextPictureShader.CopyWeight, (byte)255));
         DrawTextAt(text, look.Box, look.Scale, Vector2.Zero, new Raylib_cs.Color(0, 255, 0, 255));
         Raylib.EndBlendMode();
         Rlgl.PopMatrix();
