@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Platform.Physics;
 
@@ -21,10 +22,16 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 absoluteScale, out Quaternion localRotation)
+    internal override RigidBodyShape FitPrimitive(RigidBodyShape? primitive, Vector3 absoluteScale)
     {
-        localRotation = Quaternion.Identity;
         var size = _size * absoluteScale;
-        return new BoxShape(PositiveSize(size.X), PositiveSize(size.Y), PositiveSize(size.Z));
+        var fitted = new JVector(PositiveSize(size.X), PositiveSize(size.Y), PositiveSize(size.Z));
+        if (primitive is null)
+        {
+            return new BoxShape(fitted);
+        }
+
+        ((BoxShape)primitive).Size = fitted;
+        return primitive;
     }
 }

@@ -45,23 +45,32 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 absoluteScale, out Quaternion localRotation)
+    /// <summary>The primitive runs along local Y; X and Z capsules are turned onto their axis.</summary>
+    internal override Quaternion PrimitiveRotation => _direction switch
     {
-        // The primitive runs along local Y; X and Z capsules are turned onto their axis.
+        CapsuleDirection.X => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f),
+        CapsuleDirection.Z => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+        _ => Quaternion.Identity,
+    };
+
+    internal override RigidBodyShape FitPrimitive(RigidBodyShape? primitive, Vector3 absoluteScale)
+    {
         var (along, across1, across2) = _direction switch
         {
             CapsuleDirection.X => (absoluteScale.X, absoluteScale.Y, absoluteScale.Z),
             CapsuleDirection.Z => (absoluteScale.Z, absoluteScale.X, absoluteScale.Y),
             _ => (absoluteScale.Y, absoluteScale.X, absoluteScale.Z),
         };
-        localRotation = _direction switch
-        {
-            CapsuleDirection.X => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f),
-            CapsuleDirection.Z => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
-            _ => Quaternion.Identity,
-        };
         var radius = PositiveSize(_radius * MathF.Max(across1, across2));
         var length = MathF.Max(0f, (_height * along) - (2f * radius));
-        return new CapsuleShape(radius, length);
+        if (primitive is null)
+        {
+            return new CapsuleShape(radius, length);
+        }
+
+        var capsule = (CapsuleShape)primitive;
+        capsule.Radius = radius;
+        capsule.Length = length;
+        return capsule;
     }
 }

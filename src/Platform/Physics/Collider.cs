@@ -63,11 +63,14 @@ public abstract class Collider : Component
     /// <summary>Whether the collider is in the physics world now.</summary>
     public bool IsInWorld => _shape is not null;
 
+    /// <summary>The rotation that lays the collider's primitive along its axis in the object's local frame.</summary>
+    internal virtual Quaternion PrimitiveRotation => Quaternion.Identity;
+
     /// <summary>
     /// The collider's primitive in its object's local frame at the given absolute scale, centred at
-    /// the origin, and the local rotation that lays it along its axis.
+    /// the origin: <paramref name="primitive"/> (one this collider made) resized in place, or a new one.
     /// </summary>
-    internal abstract RigidBodyShape CreatePrimitive(Vector3 absoluteScale, out Quaternion localRotation);
+    internal abstract RigidBodyShape FitPrimitive(RigidBodyShape? primitive, Vector3 absoluteScale);
 
     protected override void OnEnable() => Engine.Physics.Add(this);
 

@@ -202,16 +202,47 @@ public sealed partial class PhysicsWorld
     /// <summary>The collider's primitive placed in its body's frame; wrapped only when it sits off the body's origin or axes.</summary>
     private static RigidBodyShape CreateShape(Collider collider, Vector3 scale, Vector3 positionInBody, Quaternion rotationInBody)
     {
-        var primitive = collider.CreatePrimitive(Vector3.Abs(scale), out var localRotation);
-        var offset = positionInBody + Vector3.Transform(collider.Center * scale, rotationInBody);
-        var rotation = rotationInBody * localRotation;
-        if (offset == Vector3.Zero && rotation.IsIdentity)
+        var primitive = collider.FitPrimitive(null, Vector3.Abs(scale));
+        var (offset, rotation) = PrimitivePlacement(collider, scale, positionInBody, rotationInBody);
+        if (!NeedsPlacing(offset, rotation))
         {
             return primitive;
         }
 
         return new TransformedShape(primitive, offset.ToJitter(), JMatrix.CreateFromQuaternion(rotation.ToJitter()));
     }
+
+    /// <summary>
+    /// Fits a collider's shape to a new scale or pose in its body in place, as <see cref="CreateShape"/>
+    /// would make it; false when the primitive must now be wrapped or no longer (the caller builds it anew).
+    /// </summary>
+    private bool TryRefitShape(Collider collider, Vector3 scale, Vector3 positionInBody, Quaternion rotationInBody)
+    {
+        var shape = collider._shape!;
+        var (offset, rotation) = PrimitivePlacement(collider, scale, positionInBody, rotationInBody);
+        var placed = shape as TransformedShape;
+        if ((placed is not null) != NeedsPlacing(offset, rotation))
+        {
+            return false;
+        }
+
+        collider.FitPrimitive(placed?.OriginalShape ?? shape, Vector3.Abs(scale));
+        if (placed is not null)
+        {
+            placed.Translation = offset.ToJitter();
+            placed.Transformation = JMatrix.CreateFromQuaternion(rotation.ToJitter());
+        }
+
+        shape.UpdateWorldBoundingBox(0f);
+        World.DynamicTree.Update(shape);
+        return true;
+    }
+
+    /// <summary>Where the collider's primitive sits in its body's frame: its centre, scaled and placed, and its turn.</summary>
+    private static (Vector3 Offset, Quaternion Rotation) PrimitivePlacement(Collider collider, Vector3 scale, Vector3 positionInBody, Quaternion rotationInBody) =>
+        (positionInBody + Vector3.Transform(collider.Center * scale, rotationInBody), rotationInBody * collider.PrimitiveRotation);
+
+    private static bool NeedsPlacing(Vector3 offset, Quaternion rotation) => offset != Vector3.Zero || !rotation.IsIdentity;
 
     /// <summary>
     /// Where a collider's object sits in its body's frame (unscaled, turned with the body), folded from

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Physics.Internal;
 
 namespace Platform.Physics;
@@ -49,11 +50,12 @@ public sealed partial class PhysicsWorld
     {
         var transform = collider.Transform;
         var scale = transform.LossyScale;
+        var resized = scale != collider._syncedScale;
         var owner = collider._owner;
         if (owner is null)
         {
             // Put under a body since it arrived (only a child can be).
-            if (scale != collider._syncedScale || (transform.Parent is not null && collider.GetComponentInParent<RigidBody>() is { _body: not null }))
+            if (transform.Parent is not null && collider.GetComponentInParent<RigidBody>() is { _body: not null })
             {
                 Rebuild(collider);
                 return;
@@ -61,15 +63,23 @@ public sealed partial class PhysicsWorld
 
             var position = transform.Position;
             var rotation = transform.Rotation;
-            if (position != collider._syncedPosition || rotation != collider._syncedRotation)
+            if (position == collider._syncedPosition && rotation == collider._syncedRotation && !resized)
             {
-                collider._syncedPosition = position;
-                collider._syncedRotation = rotation;
-                collider._body!.Position = position.ToJitter();
-                collider._body.Orientation = rotation.ToJitter();
-                StaticMoved(collider);
+                return;
             }
 
+            if (resized && !TryRefitShape(collider, scale, Vector3.Zero, Quaternion.Identity))
+            {
+                Rebuild(collider);
+                return;
+            }
+
+            collider._syncedScale = scale;
+            collider._syncedPosition = position;
+            collider._syncedRotation = rotation;
+            collider._body!.Position = position.ToJitter();
+            collider._body.Orientation = rotation.ToJitter();
+            StaticMoved(collider);
             return;
         }
 
@@ -81,20 +91,23 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        if (scale != collider._syncedScale)
+        var (positionInBody, rotationInBody) = transform == bodyTransform ? (Vector3.Zero, Quaternion.Identity) : PoseInBody(bodyTransform, transform);
+        if (!resized && positionInBody == collider._syncedPosition && rotationInBody == collider._syncedRotation)
+        {
+            return;
+        }
+
+        // Resized or moved within its body: the same shape, refitted, unless it must be wrapped now or no longer.
+        if (!TryRefitShape(collider, scale, positionInBody, rotationInBody))
         {
             Rebuild(collider);
             return;
         }
 
-        if (transform != bodyTransform)
-        {
-            var (positionInBody, rotationInBody) = PoseInBody(bodyTransform, transform);
-            if (positionInBody != collider._syncedPosition || rotationInBody != collider._syncedRotation)
-            {
-                Rebuild(collider);
-            }
-        }
+        collider._syncedScale = scale;
+        collider._syncedPosition = positionInBody;
+        collider._syncedRotation = rotationInBody;
+        UpdateMass(owner);
     }
 
     /// <summary>Builds a collider's shape again from its transform; it stays the same collider for contacts.</summary>

@@ -15,10 +15,16 @@ public sealed class SphereCollider : Collider
         set => SetShapeSize(ref _radius, value);
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 absoluteScale, out Quaternion localRotation)
+    internal override RigidBodyShape FitPrimitive(RigidBodyShape? primitive, Vector3 absoluteScale)
     {
-        localRotation = Quaternion.Identity;
         var scale = MathF.Max(absoluteScale.X, MathF.Max(absoluteScale.Y, absoluteScale.Z));
-        return new SphereShape(PositiveSize(_radius * scale));
+        var radius = PositiveSize(_radius * scale);
+        if (primitive is null)
+        {
+            return new SphereShape(radius);
+        }
+
+        ((SphereShape)primitive).Radius = radius;
+        return primitive;
     }
 }
