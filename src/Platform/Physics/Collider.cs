@@ -27,6 +27,9 @@ public abstract class Collider : Component
     internal Quaternion _syncedRotation;
     internal Vector3 _syncedScale;
 
+    // What the other side of a solid contact is told when the contact ends, made at the first exit.
+    internal Collision? _exitRecord;
+
     // Where ray casts find it: its slot in the static layout, or its place among the others.
     internal int _slot = -1;
     internal int _looseIndex = -1;

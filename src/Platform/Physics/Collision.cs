@@ -5,7 +5,8 @@ namespace Platform.Physics;
 /// <summary>
 /// A solid contact as one of its two colliders sees it: the other collider, its object and body,
 /// the contact points and how fast this body moved relative to the other just before they met.
-/// An exit carries no contact points and no relative velocity.
+/// An exit carries no contact points and no relative velocity. A record never changes once told,
+/// so a callback may keep it.
 /// </summary>
 public sealed class Collision
 {

@@ -24,15 +24,18 @@ public sealed partial class PhysicsWorld
     // would change velocities with no callback on either side.
     private const uint InTouchMask = ContactData.MaskContactAll | (ContactData.MaskContactAll << 4);
 
+    // Room for the pairs of a typical scene from the start, so the first contacts do not grow the lists.
+    private const int ExpectedPairs = 16;
+
     private readonly PairFilter _broadPhaseFilter;
     private readonly HashSet<long> _ignoredBodyPairs = [];
-    private readonly List<IDynamicTreeProxy> _overlapCandidates = [];
-    private readonly List<ContactEvent> _enters = [];
-    private readonly List<Component> _recipients = [];
-    private List<ContactPair> _pairs = [];
-    private List<ContactPair> _previousPairs = [];
-    private HashSet<long> _pairKeys = [];
-    private HashSet<long> _previousPairKeys = [];
+    private readonly List<IDynamicTreeProxy> _overlapCandidates = new(ExpectedPairs);
+    private readonly List<ContactEvent> _enters = new(ExpectedPairs);
+    private readonly List<Component> _recipients = new(ExpectedPairs);
+    private List<ContactPair> _pairs = new(ExpectedPairs);
+    private List<ContactPair> _previousPairs = new(ExpectedPairs);
+    private HashSet<long> _pairKeys = new(ExpectedPairs);
+    private HashSet<long> _previousPairKeys = new(ExpectedPairs);
 
     private enum ContactKind
     {
@@ -66,9 +69,7 @@ public sealed partial class PhysicsWorld
             if (!_pairKeys.Contains(pair.Key))
             {
                 var kind = pair.IsTrigger ? ContactKind.TriggerExit : ContactKind.CollisionExit;
-                var exitForA = pair.IsTrigger ? null : new Collision(pair.B, NoContacts, Vector3.Zero);
-                var exitForB = pair.IsTrigger ? null : new Collision(pair.A, NoContacts, Vector3.Zero);
-                Raise(kind, pair, exitForA, exitForB);
+                Raise(kind, pair, pair.IsTrigger ? null : ExitFrom(pair.B), pair.IsTrigger ? null : ExitFrom(pair.A));
             }
         }
 
@@ -152,6 +153,12 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    /// <summary>
+    /// An exit from <paramref name="other"/>: it holds nothing but that collider, so every exit from it
+    /// is the same record, made once; a kept record reads the same as a new one would.
+    /// </summary>
+    private static Collision ExitFrom(Collider other) => other._exitRecord ??= new Collision(other, NoContacts, Vector3.Zero);
 
     /// <summary>The contact as each side sees it: points with the normal turned toward that side.</summary>
     private static (Collision ForA, Collision ForB) DescribeContact(ContactPair pair, ref ContactData data)

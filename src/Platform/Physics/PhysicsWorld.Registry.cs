@@ -233,7 +233,7 @@ public sealed partial class PhysicsWorld
             placed.Transformation = JMatrix.CreateFromQuaternion(rotation.ToJitter());
         }
 
-        shape.UpdateWorldBoundingBox(0f);
+        // Refreshes the shape's world box and its place in the tree now: queries before the next step see the new size.
         World.DynamicTree.Update(shape);
         return true;
     }

@@ -68,17 +68,21 @@ public sealed partial class PhysicsWorld
                 return;
             }
 
-            if (resized && !TryRefitShape(collider, scale, Vector3.Zero, Quaternion.Identity))
-            {
-                Rebuild(collider);
-                return;
-            }
-
-            collider._syncedScale = scale;
             collider._syncedPosition = position;
             collider._syncedRotation = rotation;
             collider._body!.Position = position.ToJitter();
             collider._body.Orientation = rotation.ToJitter();
+            if (resized)
+            {
+                if (!TryRefitShape(collider, scale, Vector3.Zero, Quaternion.Identity))
+                {
+                    Rebuild(collider);
+                    return;
+                }
+
+                collider._syncedScale = scale;
+            }
+
             StaticMoved(collider);
             return;
         }

@@ -9,11 +9,11 @@ namespace Platform.Tests.Physics;
 /// <summary>Colliders whose transforms change scale while they are in the world (a punch, a pulse).</summary>
 public class ColliderScaleTests
 {
-    // A punch, a squash to nothing on one axis (where an off-centre primitive stops needing its
+    // A punch, a swell, a squash to nothing on one axis (where an off-centre primitive stops needing its
     // placement, and needs it again after), a stretch, a mirror and back.
     private static readonly Vector3[] Scales =
     [
-        new(1.15f), new(0.9f), new(1.07f), new(1f, 0f, 1f), new(1f, 2f, 0.5f), new(-1f, 1f, 1f), Vector3.One,
+        new(1.15f), new(0.9f), new(2.5f), new(1f, 0f, 1f), new(1f, 2f, 0.5f), new(1f, 3f, 2f), new(-1f, 1f, 1f), Vector3.One,
     ];
 
     private static readonly Vector3[] RayDirections =
@@ -21,6 +21,8 @@ public class ColliderScaleTests
         Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ,
         Vector3.Normalize(new Vector3(1f, 1f, 0.3f)), Vector3.Normalize(new Vector3(-0.4f, 1f, -1f)),
     ];
+
+    private static readonly Vector3[] RayAims = [Vector3.Zero, new(0.85f, 0.85f, 0f), new(-0.85f, 0f, 0.85f), new(0f, -0.85f, -0.85f)];
 
     public static TheoryData<string> Kinds => ["static box", "sphere off-centre on a body", "turned capsule on a child of a body"];
 
@@ -30,31 +32,48 @@ public class ColliderScaleTests
     {
         using var rescaled = Host();
         var (root, collider) = Build(kind);
+        // Far neighbours, so that rays walk a tree of several boxes.
+        Box("Far east", new Vector3(60f, 0f, 0f), Vector3.One);
+        Box("Far west", new Vector3(-60f, 0f, 0f), Vector3.One);
+        Box("Far up", new Vector3(0f, 60f, 0f), Vector3.One);
         rescaled.Step();
 
         foreach (var scale in Scales)
         {
-            root.Transform.LocalScale = scale;
-            rescaled.Step();
-
             using var built = Host();
             var (builtRoot, builtCollider) = Build(kind);
             builtRoot.Transform.LocalScale = scale;
             built.Step();
 
+            // Rays see the new scale at once, before the next step.
+            root.Transform.LocalScale = scale;
             var expected = builtCollider._shape!.WorldBoundingBox;
+            var centre = (expected.Min.ToNumerics() + expected.Max.ToNumerics()) * 0.5f;
+            var halfExtent = (expected.Max.ToNumerics() - expected.Min.ToNumerics()) * 0.5f;
+            var hits = 0;
+            foreach (var direction in RayDirections)
+            {
+                // At the centre, and near the rim, where only a shape of the new size is met.
+                foreach (var aim in RayAims)
+                {
+                    var origin = centre + (halfExtent * aim) - (direction * 10f);
+                    var expectedFound = built.Engine.Physics.Raycast(origin, direction, out var expectedHit);
+                    Assert.Equal(expectedFound, rescaled.Engine.Physics.Raycast(origin, direction, out var hit));
+                    if (expectedFound)
+                    {
+                        hits++;
+                        Assert.Equal(expectedHit.Distance, hit.Distance, 4);
+                        AssertNear(expectedHit.Normal, hit.Normal);
+                    }
+                }
+            }
+
+            Assert.True(hits >= RayDirections.Length, $"{scale}: only {hits} rays met the collider");
+
+            rescaled.Step();
             var actual = collider._shape!.WorldBoundingBox;
             AssertNear(expected.Min.ToNumerics(), actual.Min.ToNumerics(), 1e-5f);
             AssertNear(expected.Max.ToNumerics(), actual.Max.ToNumerics(), 1e-5f);
-            var centre = (expected.Min.ToNumerics() + expected.Max.ToNumerics()) * 0.5f;
-            foreach (var direction in RayDirections)
-            {
-                var origin = centre + (direction * 10f);
-                Assert.True(built.Engine.Physics.Raycast(origin, -direction, out var expectedHit), $"{scale}: the built one is missed from {direction}");
-                Assert.True(rescaled.Engine.Physics.Raycast(origin, -direction, out var hit), $"{scale}: the rescaled one is missed from {direction}");
-                Assert.Equal(expectedHit.Distance, hit.Distance, 4);
-                AssertNear(expectedHit.Normal, hit.Normal);
-            }
         }
     }
 

@@ -104,6 +104,32 @@ public class ContactTests
         Assert.Empty(journal.Entries);
     }
 
+    [Fact]
+    public void Kept_contact_records_still_tell_their_own_contact_after_later_ones()
+    {
+        using var host = Host();
+        var floor = Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
+        var ball = Ball("Ball", new Vector3(0f, 1f, 0f), radius: 0.25f);
+        var journal = ball.AddComponent<ContactJournal>();
+        host.StepSeconds(1f);
+        ball.Transform.Position = new Vector3(1f, 3f, 0f);
+        host.StepSeconds(1.5f);
+        ball.Transform.Position = new Vector3(0f, 1f, 0f);
+        host.Step();
+
+        Assert.Equal(["collision enter Floor", "collision exit Floor", "collision enter Floor", "collision exit Floor"], journal.Entries);
+        var (first, second) = (journal.Collisions[0], journal.Collisions[1]);
+        Assert.InRange(first.GetContact(0).Point.X, -0.05f, 0.05f);
+        Assert.InRange(second.GetContact(0).Point.X, 0.95f, 1.05f);
+        Assert.True(second.RelativeVelocity.Y < first.RelativeVelocity.Y - 1f, $"the second fall ({second.RelativeVelocity}) was faster than the first ({first.RelativeVelocity})");
+        Assert.All(journal.Exits, exit =>
+        {
+            Assert.Same(floor.GetComponent<BoxCollider>(), exit.Collider);
+            Assert.Equal(0, exit.ContactCount);
+            Assert.Equal(Vector3.Zero, exit.RelativeVelocity);
+        });
+    }
+
     /// <summary>The contact that deflects a fast glancing shot can break again within the step it was solved in.</summary>
     [Theory]
     [InlineData(0.1f, 0.3f)]

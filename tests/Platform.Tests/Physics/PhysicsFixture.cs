@@ -45,6 +45,8 @@ internal sealed class ContactJournal : Component
 
     public List<Collision> Collisions { get; } = [];
 
+    public List<Collision> Exits { get; } = [];
+
     protected override void OnTriggerEnter(Collider other) => Entries.Add($"trigger enter {other.Name}");
 
     protected override void OnTriggerExit(Collider other) => Entries.Add($"trigger exit {other.Name}");
@@ -55,5 +57,9 @@ internal sealed class ContactJournal : Component
         Collisions.Add(collision);
     }
 
-    protected override void OnCollisionExit(Collision collision) => Entries.Add($"collision exit {collision.SceneObject.Name}");
+    protected override void OnCollisionExit(Collision collision)
+    {
+        Entries.Add($"collision exit {collision.SceneObject.Name}");
+        Exits.Add(collision);
+    }
 }
