@@ -48,9 +48,12 @@ internal sealed class GameView : IDisposable
         // The target's rows run bottom to top: a negative source height turns it the right way up.
         _smoothing ??= new EdgeSmoothingShader();
         _smoothing.SetSourceOrigin(area.X, Raylib.GetScreenHeight() - area.Y - area.Height);
+        // The smoothing's output is opaque: blending it over the window would only cost reading the window.
+        Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(_smoothing.Shader);
         Raylib.DrawTextureRec(_target.Texture, new Rectangle(0f, 0f, area.Width, -area.Height), new System.Numerics.Vector2(area.X, area.Y), Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Makes what drawing at <paramref name="area"/>'s size needs: with smoothing, the off-screen target and the smoothing shader.</summary>
