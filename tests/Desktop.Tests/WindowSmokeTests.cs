@@ -26,6 +26,7 @@ public sealed class WindowSmokeTests : IDisposable
         var colours = DistinctColours(shot);
         Assert.True(colours > 1, $"The screenshot has {colours} colour(s): nothing was drawn.");
         Assert.True(File.Exists(Path.Combine(dataDir, Platform.Storage.SettingsStore.FileName)), "Closing the window should save the settings.");
+        Assert.True(File.Exists(Path.Combine(dataDir, Desktop.Hosting.CompiledCodeProfile.FileName)), "The window should leave the next run its record of the code it compiled.");
     }
 
     [WindowFact]

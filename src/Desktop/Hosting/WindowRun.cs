@@ -37,6 +37,7 @@ internal static class WindowRun
             options = options with { DataDirectory = scratch.Path };
         }
 
+        CompiledCodeProfile.Start(GameLaunch.SettingsFolder(options));
         using var signals = QuitSignals.Listen();
         RaylibLog.Install();
         var backend = new RaylibRenderBackend();
