@@ -89,7 +89,8 @@ internal sealed class StartupWork : IDisposable
     /// <summary>
     /// Starts what only later frames need, once the first frame is shown: the characters' bodies
     /// build through the start scene's wait (a round that comes sooner waits for the rest), and
-    /// the sprites are painted ahead of their first use (the first frame paints the few it shows).
+    /// the sprites and the round's panels are painted ahead of their first use (the first frame
+    /// paints the few it shows).
     /// Before the first frame these workers would take the CPU from the window's start-up; a run
     /// whose first frame is its last does not start them.
     /// </summary>
@@ -101,6 +102,7 @@ internal sealed class StartupWork : IDisposable
         }
 
         _ = Task.Run(SpriteLibrary.PaintAll);
+        _ = Task.Run(GameSprites.PaintRoundPanels);
     }
 
     public void Dispose()

@@ -16,6 +16,11 @@ internal sealed partial class MainSceneUi
     private static readonly Color Ink = new(0.22f, 0.16f, 0.3f);
     private static readonly Color Dim = new(0.12f, 0.05f, 0.2f, 0.45f);
 
+    private const float CardCorner = 56f;
+    private static readonly Vector2 WinCardSize = new(860f, 860f);
+    private static readonly Vector2 LoseCardSize = new(860f, 620f);
+    private static readonly Vector2 PauseCardSize = new(760f, 800f);
+
     private MainSceneUi()
     {
     }
@@ -56,6 +61,23 @@ internal sealed partial class MainSceneUi
 
     public FirstLevelHint Hint { get; private set; } = null!;
 
+    /// <summary>
+    /// Paints the rounded panels of the canvas (the bar's track, the cards, the coin pill) ahead of
+    /// the first round, whose first frame would otherwise paint them; safe to run on a worker.
+    /// </summary>
+    /// <returns>The sprites painted.</returns>
+    public static List<Sprite> PaintPanels()
+    {
+        List<Sprite> painted = [TrackSprite()];
+        foreach (var card in (ReadOnlySpan<Vector2>)[WinCardSize, LoseCardSize, PauseCardSize])
+        {
+            painted.AddRange(PaintPanel(card, CardCorner, bordered: true));
+        }
+
+        painted.AddRange(PaintCoinPanel());
+        return painted;
+    }
+
     public static MainSceneUi Build()
     {
         var ui = new MainSceneUi();
@@ -76,7 +98,7 @@ internal sealed partial class MainSceneUi
         var bar = PlaceElement(canvas, "LevelBar", UiAnchor.Top, new Vector2(0f, -120f), new Vector2(900f, 130f)).Transform;
         bar.SceneObject.SetActive(false);
 
-        PlaceImage(bar, "Track", UiAnchor.Centre, Vector2.Zero, new Vector2(560f, 44f), new Color(0.1f, 0.05f, 0.2f, 0.35f), SpriteLibrary.RoundedPanel(560, 44, 22f), blocksPresses: true);
+        PlaceImage(bar, "Track", UiAnchor.Centre, Vector2.Zero, new Vector2(560f, 44f), new Color(0.1f, 0.05f, 0.2f, 0.35f), TrackSprite(), blocksPresses: true);
         Bar = PlaceImage(bar, "Fill", UiAnchor.Centre, Vector2.Zero, new Vector2(548f, 30f), Pink);
         Bar.Type = ImageType.Filled;
         Bar.FillMethod = FillMethod.Horizontal;
@@ -112,7 +134,7 @@ internal sealed partial class MainSceneUi
     private void BuildWinPanel(Transform canvas)
     {
         WinPanel = Overlay(canvas, "WinPanel");
-        var card = Card(WinPanel.Transform, new Vector2(860f, 860f), new Vector2(0f, 60f));
+        var card = Card(WinPanel.Transform, WinCardSize, new Vector2(0f, 60f));
         foreach (var (x, y, size) in (ReadOnlySpan<(float, float, float)>)[(-190f, 450f, 150f), (190f, 450f, 150f), (0f, 480f, 200f)])
         {
             PlaceImage(card, "Star", UiAnchor.Centre, new Vector2(x, y), new Vector2(size, size), Color.White, SpriteLibrary.Get("star"));
@@ -134,7 +156,7 @@ internal sealed partial class MainSceneUi
     private void BuildLosePanel(Transform canvas)
     {
         LosePanel = Overlay(canvas, "LosePanel");
-        var card = Card(LosePanel.Transform, new Vector2(860f, 620f), new Vector2(0f, 40f));
+        var card = Card(LosePanel.Transform, LoseCardSize, new Vector2(0f, 40f));
         PlaceImage(card, "Heart", UiAnchor.Centre, new Vector2(0f, 330f), new Vector2(190f, 190f), new Color(0.62f, 0.6f, 0.68f), SpriteLibrary.Get("heart"));
         PlaceLocalizedLabel(card, "Title", UiAnchor.Centre, new Vector2(0f, 175f), "LEVEL_FAILED", "Level Failed", 86, Ink);
         LoseCause = PlaceLocalizedLabel(card, "Cause", UiAnchor.Centre, new Vector2(0f, 65f), PlimsyWomanManager.FellCode, "You fell onto the spikes", 52, Pink)
@@ -145,7 +167,7 @@ internal sealed partial class MainSceneUi
     private void BuildPausePanel(Transform canvas)
     {
         PausePanel = Overlay(canvas, "PausePanel");
-        var card = Card(PausePanel.Transform, new Vector2(760f, 800f), Vector2.Zero);
+        var card = Card(PausePanel.Transform, PauseCardSize, Vector2.Zero);
         PlaceLocalizedLabel(card, "Title", UiAnchor.Centre, new Vector2(0f, 270f), "PAUSED", "Paused", 86, Ink);
         ResumeButton = BigButton(card, "ResumeButton", "RESUME", new Vector2(0f, -230f), Pink);
         MusicSwitch = SoundSwitchUi.Place(card, "MusicSwitch", SoundChannel.Music, "MUSIC", "Music", new Vector2(-170f, 50f), Ink);
@@ -162,6 +184,9 @@ internal sealed partial class MainSceneUi
         pill.SceneObject.AddComponent<LanguageButton>();
         PlaceLocalizedLabel(pill.Transform, "Caption", UiAnchor.Centre, new Vector2(0f, 4f), "SWITCH_LANGUAGE", "Türkçe", 44, Pink);
     }
+
+    /// <summary>The progress bar's track: a pill at exactly its size.</summary>
+    private static Sprite TrackSprite() => SpriteLibrary.RoundedPanel(560, 44, 22f);
 
     /// <summary>A round badge with a level number.</summary>
     private static Text LevelDisc(Transform parent, string name, float x, Color fill, Color ink)
@@ -185,7 +210,7 @@ internal sealed partial class MainSceneUi
     private static Transform Card(Transform panel, Vector2 size, Vector2 position)
     {
         // Painted at the size it is shown, with a crisp border over a soft shadow.
-        var card = PlacePanel(panel, "Card", UiAnchor.Centre, position, size, new Color(1f, 0.97f, 0.98f), 56f, border: new Color(1f, 0.78f, 0.86f));
+        var card = PlacePanel(panel, "Card", UiAnchor.Centre, position, size, new Color(1f, 0.97f, 0.98f), CardCorner, border: new Color(1f, 0.78f, 0.86f));
         card.RaycastTarget = true;
         return card.Transform;
     }

@@ -7,6 +7,12 @@ using Zentrel.Helper.UI;
 /// <summary>The toolkit widgets that more than one scene places: the coin panel and the tutorial hand.</summary>
 internal static partial class SceneUi
 {
+    private const float CoinPanelCorner = 48f;
+    private static readonly Vector2 CoinPanelSize = new(260f, 96f);
+
+    /// <summary>Paints the coin panel's pill ahead of the build that places it; see <see cref="PaintPanel"/>.</summary>
+    public static Sprite[] PaintCoinPanel() => PaintPanel(CoinPanelSize, CoinPanelCorner, bordered: false);
+
     /// <summary>
     /// A coin panel at the top right, <paramref name="position"/> from that corner: a pill with the
     /// coin icon and a rolling amount, whose coins fly to its icon. Place it after the panels its
@@ -14,7 +20,7 @@ internal static partial class SceneUi
     /// </summary>
     public static CurrencyPanel PlaceCoinPanel(Transform canvas, Vector2 position, Color background)
     {
-        var pill = PlacePanel(canvas, "CoinPanel", UiAnchor.TopRight, position, new Vector2(260f, 96f), background, cornerRadius: 48f).Transform;
+        var pill = PlacePanel(canvas, "CoinPanel", UiAnchor.TopRight, position, CoinPanelSize, background, CoinPanelCorner).Transform;
         var iconPosition = new Vector2(-82f, 0f);
         var icon = PlaceImage(pill, "Icon", UiAnchor.Centre, iconPosition, new Vector2(84f, 84f), Color.White, SpriteLibrary.Get("coin"));
         var amount = PlaceLabel(pill, "Amount", UiAnchor.Centre, new Vector2(40f, 2f), "0", 60, Color.White, new Vector2(170f, 80f));

@@ -24,6 +24,9 @@ internal static partial class SceneUi
     /// <summary>Labels are this many font sizes tall unless given a size: one line with room for accents.</summary>
     private const float LabelLineHeight = 1.3f;
 
+    /// <summary>How far a bordered panel's border (and its shadow) reaches beyond it on each side.</summary>
+    private const float PanelBorder = 6f;
+
     /// <summary>A root canvas on the reference resolution that takes presses, named <paramref name="name"/>.</summary>
     public static Canvas PlaceCanvas(string name = "Canvas")
     {
@@ -77,13 +80,23 @@ internal static partial class SceneUi
     {
         if (border is { } borderColor)
         {
-            var outer = size + new Vector2(12f, 12f);
-            PlaceImage(parent, name + " Shadow", anchor, position + new Vector2(0f, -16f), outer, Color.Black.WithAlpha(0.3f), Rounded(outer, cornerRadius + 6f));
-            PlaceImage(parent, name + " Border", anchor, position, outer, borderColor, Rounded(outer, cornerRadius + 6f));
+            var outer = size + new Vector2(2f * PanelBorder);
+            var rim = Rounded(outer, cornerRadius + PanelBorder);
+            PlaceImage(parent, name + " Shadow", anchor, position + new Vector2(0f, -16f), outer, Color.Black.WithAlpha(0.3f), rim);
+            PlaceImage(parent, name + " Border", anchor, position, outer, borderColor, rim);
         }
 
         return PlaceImage(parent, name, anchor, position, size, color, Rounded(size, cornerRadius));
     }
+
+    /// <summary>
+    /// Paints the sprites <see cref="PlacePanel"/> shows for a panel of <paramref name="size"/> and
+    /// <paramref name="cornerRadius"/>, with or without a border, ahead of the build that places it;
+    /// the sprite library is safe to call from any thread.
+    /// </summary>
+    /// <returns>The sprites painted: the border's (when bordered), then the panel's.</returns>
+    public static Sprite[] PaintPanel(Vector2 size, float cornerRadius, bool bordered) =>
+        bordered ? [Rounded(size + new Vector2(2f * PanelBorder), cornerRadius + PanelBorder), Rounded(size, cornerRadius)] : [Rounded(size, cornerRadius)];
 
     /// <summary>
     /// A line of text, centred unless <paramref name="alignment"/> says otherwise, in a box of

@@ -26,4 +26,11 @@ public static class GameSprites
         SpriteLibrary.Register("hand", InterfaceSprites.Hand);
         SpriteLibrary.Register("cloud", SkySprites.Cloud);
     }
+
+    /// <summary>
+    /// Paints the rounded panels of the round's canvas (painted at their exact sizes, some of them
+    /// nearly the screen's), which the first round's first frame would otherwise paint; start-up
+    /// runs it on a worker while the title shows.
+    /// </summary>
+    public static void PaintRoundPanels() => _ = MainSceneUi.PaintPanels();
 }

@@ -36,6 +36,9 @@ public sealed class Texture2D
     /// <summary>The pixel bytes in <see cref="Format"/>, bottom row first; a renderer reads them after <see cref="Apply"/>.</summary>
     public ReadOnlySpan<byte> Data => _data;
 
+    /// <summary>The pixel bytes to paint in place (laid out as <see cref="Data"/>), for painters that write whole rows.</summary>
+    internal Span<byte> Pixels => _data;
+
     public Color GetPixel(int x, int y)
     {
         var i = IndexOf(x, y);

@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using Platform.Rendering;
 using Tests.Shared;
 
@@ -71,5 +72,25 @@ public class GameSpritesTests
     {
         var heartCorner = SpriteLibrary.Get("heart").Texture.GetPixel(0, 0);
         Assert.True(heartCorner.R > 0.5f && heartCorner.G < 0.3f, $"The heart's clear corner should carry its red rim, not {heartCorner}.");
+    }
+
+    [Fact]
+    public void The_panels_painted_ahead_of_the_round_are_every_rounded_panel_its_scene_shows()
+    {
+        var painted = MainSceneUi.PaintPanels();
+
+        using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        GameScenes.RegisterAll(host.Engine.Scenes);
+        host.Engine.Scenes.LoadSceneNow(PlimsyWomanManager.GameSceneName);
+        var shown = host.Engine.Scenes.ActiveScene.Roots
+            .SelectMany(root => root.GetComponentsInChildren<Platform.UI.Image>(includeInactive: true))
+            .Select(image => image.Sprite)
+            .OfType<Sprite>()
+            .Where(sprite => sprite.Name.StartsWith("panel ", StringComparison.Ordinal))
+            .Distinct()
+            .ToList();
+
+        Assert.True(shown.Count >= 7, $"Expected the track, three bordered cards and the coin pill, found {shown.Count} panels.");
+        Assert.All(shown, sprite => Assert.Contains(sprite, painted));
     }
 }

@@ -20,11 +20,16 @@ internal static class PanelSprites
         var half = new Vector2(width, height) * 0.5f;
         radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
         var box = half - new Vector2(0.5f);
-        var pixels = new byte[width * height * 4];
+        var texture = new Texture2D(width, height)
+        {
+            WrapMode = TextureWrapMode.Clamp,
+            FilterMode = FilterMode.Bilinear,
+        };
+        var pixels = texture.Pixels;
         var middleRow = -1;
         for (var y = 0; y < height; y++)
         {
-            var row = pixels.AsSpan(y * width * 4, width * 4);
+            var row = pixels.Slice(y * width * 4, width * 4);
             var py = (y + 0.5f) - half.Y;
 
             // The distance's vertical term is zero wherever the point is level with the straight sides,
@@ -32,7 +37,7 @@ internal static class PanelSprites
             var besideStraightSides = (MathF.Abs(py) - box.Y + radius) <= 0f && radius >= 0.5f;
             if (besideStraightSides && middleRow >= 0)
             {
-                pixels.AsSpan(middleRow * width * 4, width * 4).CopyTo(row);
+                pixels.Slice(middleRow * width * 4, width * 4).CopyTo(row);
                 continue;
             }
 
@@ -50,12 +55,6 @@ internal static class PanelSprites
             }
         }
 
-        var texture = new Texture2D(width, height)
-        {
-            WrapMode = TextureWrapMode.Clamp,
-            FilterMode = FilterMode.Bilinear,
-        };
-        texture.LoadRawData(pixels);
         texture.Apply();
         return Sprite.FromTexture($"panel {width}x{height} r{radius:0.#}", texture);
     }
