@@ -21,6 +21,13 @@ internal static class WindowRun
     /// <summary>Frames a benchmark leaves unmeasured at the start (a second at 60 frames a second).</summary>
     private const int BenchmarkWarmUpFrames = 60;
 
+    /// <summary>
+    /// The first frame (counted from 0) that makes a piece of the view ahead of its first camera:
+    /// the frames before it upload the UI font and start the start-up workers, and a piece on top
+    /// of that would drop a frame of the title's fade in.
+    /// </summary>
+    private const int PrepareViewFromFrame = 5;
+
     public static int Run(DesktopOptions options)
     {
         // Raylib crashes the process instead of failing when the display cannot be opened.
@@ -101,7 +108,7 @@ internal static class WindowRun
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            if (frame > 0)
+            if (frame >= PrepareViewFromFrame)
             {
                 // The title's frames make the view ahead, so the first round's frame does not.
                 view.PrepareAhead(area);
