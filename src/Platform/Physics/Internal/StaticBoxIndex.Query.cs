@@ -83,30 +83,19 @@ internal sealed partial class StaticBoxIndex
         }
     }
 
-    /// <summary>The met lane with the smallest entry (the first of equal ones).</summary>
-    private static int Nearest(uint met, Vector256<float> enter)
+    private static int Nearest(uint met, Vector256<float> enter) => Extreme(met, enter, farthest: false);
+
+    private static int Farthest(uint met, Vector256<float> enter) => Extreme(met, enter, farthest: true);
+
+    /// <summary>The met lane with the smallest entry (the first of equal ones), or with the largest (the last of equal ones).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Extreme(uint met, Vector256<float> enter, bool farthest)
     {
         var best = BitOperations.TrailingZeroCount(met);
         for (var rest = met & (met - 1); rest != 0; rest &= rest - 1)
         {
             var lane = BitOperations.TrailingZeroCount(rest);
-            if (enter.GetElement(lane) < enter.GetElement(best))
-            {
-                best = lane;
-            }
-        }
-
-        return best;
-    }
-
-    /// <summary>The met lane with the largest entry (the last of equal ones).</summary>
-    private static int Farthest(uint met, Vector256<float> enter)
-    {
-        var best = BitOperations.TrailingZeroCount(met);
-        for (var rest = met & (met - 1); rest != 0; rest &= rest - 1)
-        {
-            var lane = BitOperations.TrailingZeroCount(rest);
-            if (enter.GetElement(lane) >= enter.GetElement(best))
+            if (farthest ? enter.GetElement(lane) >= enter.GetElement(best) : enter.GetElement(lane) < enter.GetElement(best))
             {
                 best = lane;
             }
