@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace Platform.Physics;
 
@@ -13,4 +14,14 @@ public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vecto
     public Transform Transform => Collider.Transform;
 
     public RigidBody? RigidBody => Collider.AttachedRigidBody;
+
+    // Only the stored values: the derived ones read the collider, which a miss (the default hit) lacks.
+    private bool PrintMembers(StringBuilder builder)
+    {
+        builder.Append("Collider = ").Append(Collider?.SceneObject.Name ?? "none")
+            .Append(", Point = ").Append(Point)
+            .Append(", Normal = ").Append(Normal)
+            .Append(", Distance = ").Append(Distance);
+        return true;
+    }
 }

@@ -45,7 +45,11 @@ public class RaycastTests
 
         Assert.True(PhysicsQueries.Raycast(Vector3.Zero, Vector3.UnitX, out var first, 3f));
         Assert.Equal("Wall", first.SceneObject.Name);
-        Assert.False(PhysicsQueries.Raycast(new Vector3(0f, 0f, 5f), Vector3.UnitX, out _, 3f));
+        Assert.False(PhysicsQueries.Raycast(new Vector3(0f, 0f, 5f), Vector3.UnitX, out var miss, 3f));
+
+        // A miss can be logged like a hit.
+        Assert.StartsWith("RaycastHit { Collider = Wall, Point = ", first.ToString());
+        Assert.StartsWith("RaycastHit { Collider = none, Point = ", miss.ToString());
     }
 
     [Fact]
