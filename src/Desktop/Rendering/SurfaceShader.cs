@@ -137,7 +137,6 @@ internal sealed class SurfaceShader : IDisposable
 
     public SurfaceShader(SurfaceFeatures features)
     {
-        Features = features;
         var defines = Defines(features);
         Shader = ShaderLoader.Load(defines + VertexSource, defines + FragmentSource, $"surface ({features})");
 
@@ -152,8 +151,6 @@ internal sealed class SurfaceShader : IDisposable
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         _textureOffset = Raylib.GetShaderLocation(Shader, "textureOffset");
     }
-
-    public SurfaceFeatures Features { get; }
 
     public Shader Shader { get; }
 

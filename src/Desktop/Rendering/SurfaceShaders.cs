@@ -20,7 +20,7 @@ internal sealed class SurfaceShaders : IDisposable
     }
 
     /// <summary>What <paramref name="look"/> needs of the shader, for a mesh of flat faces or not.</summary>
-    public SurfaceFeatures FeaturesOf(in SurfaceLook look, bool flatFaces)
+    private SurfaceFeatures FeaturesOf(in SurfaceLook look, bool flatFaces)
     {
         var features = _frame.Fog ? SurfaceFeatures.Fog : SurfaceFeatures.None;
         if (look.Texture is not null)
@@ -48,7 +48,7 @@ internal sealed class SurfaceShaders : IDisposable
     }
 
     /// <summary>The compiled form for <paramref name="features"/>, made now if no surface has needed it yet.</summary>
-    public SurfaceShader Get(SurfaceFeatures features) => _shaders[(int)features] ??= new SurfaceShader(features);
+    private SurfaceShader Get(SurfaceFeatures features) => _shaders[(int)features] ??= new SurfaceShader(features);
 
     public void Dispose()
     {
