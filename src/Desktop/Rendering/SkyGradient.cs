@@ -107,7 +107,7 @@ internal sealed unsafe class SkyGradient : IDisposable
     /// <summary>Draws the sky into the current viewport behind what is drawn; culling must be off.</summary>
     public void Draw(Vector3 top, Vector3 horizon, Vector3 right, Vector3 up, Vector3 forward, float verticalFovDegrees, float aspect)
     {
-        var tan = MathF.Tan(verticalFovDegrees * MathF.PI / 360f);
+        var tan = ViewProjection.HalfHeightAtUnitDepth(verticalFovDegrees);
         Raylib.SetShaderValue(_shader, _topColor, top, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _horizonColor, horizon, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _cameraRight, right, ShaderUniformDataType.Vec3);

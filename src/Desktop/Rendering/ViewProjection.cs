@@ -16,10 +16,13 @@ internal static class ViewProjection
     public static Matrix4x4 View(Vector3 position, Quaternion rotation) =>
         Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation)) * MirrorZ;
 
+    /// <summary>Half the view's height one unit ahead of the camera: the tangent of half the vertical field of view.</summary>
+    public static float HalfHeightAtUnitDepth(float verticalFovDegrees) => MathF.Tan(verticalFovDegrees * MathF.PI / 360f);
+
     /// <summary>OpenGL's perspective projection (depth from -1 at the near plane to +1 at the far one).</summary>
     public static Matrix4x4 Projection(float verticalFovDegrees, float aspect, float near, float far)
     {
-        var f = 1f / MathF.Tan(verticalFovDegrees * MathF.PI / 360f);
+        var f = 1f / HalfHeightAtUnitDepth(verticalFovDegrees);
         return new Matrix4x4(
             f / aspect, 0f, 0f, 0f,
             0f, f, 0f, 0f,

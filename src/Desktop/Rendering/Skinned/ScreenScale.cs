@@ -21,7 +21,7 @@ internal readonly struct ScreenScale
     {
         _eye = eye;
         _forward = forward;
-        _pixelsAtUnitDepth = heightPixels / (2f * MathF.Tan(verticalFovDegrees * MathF.PI / 360f));
+        _pixelsAtUnitDepth = heightPixels / (2f * ViewProjection.HalfHeightAtUnitDepth(verticalFovDegrees));
     }
 
     /// <summary>Pixels per world unit at the nearest point of the box along the view (infinite when the box reaches the camera).</summary>
