@@ -74,13 +74,7 @@ internal sealed class SpriteInterior
             y1++;
         }
 
-        var bands = BestBands(starts, ends, y0, y1);
-        var flatArea = 0f;
-        foreach (var band in bands)
-        {
-            flatArea += (band.Right - band.Left) * (float)(band.Top - band.Bottom);
-        }
-
+        var (bands, flatArea) = BestBands(starts, ends, y0, y1);
         if (flatArea < MinimumFlatShare * width * height)
         {
             return new SpriteInterior([], colour);
@@ -108,15 +102,16 @@ internal sealed class SpriteInterior
     /// <summary>
     /// Up to three flat rectangles in texel units. A rectangle's edges stay a texel inside the runs
     /// of every row a bilinear read within it touches (the rows it spans and one beyond each edge).
+    /// Returns them with the area they cover.
     /// </summary>
-    private static List<Band> BestBands(int[] starts, int[] ends, int y0, int y1)
+    private static (List<Band> Bands, float Area) BestBands(int[] starts, int[] ends, int y0, int y1)
     {
         var rows = y1 - y0;
         var best = new List<Band>();
         var bestArea = 0f;
         if (rows < 3)
         {
-            return best;
+            return (best, bestArea);
         }
 
         // k: where the bottom band gives way to the middle one, counted from y0 (the top band mirrors it).
@@ -139,7 +134,7 @@ internal sealed class SpriteInterior
             }
         }
 
-        return best;
+        return (best, bestArea);
     }
 
     /// <summary>Adds the flat rectangle spanning texel edges <paramref name="bottom"/>..<paramref name="top"/>, if it has any area.</summary>
