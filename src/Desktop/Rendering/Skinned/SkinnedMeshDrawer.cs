@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Rendering;
-using Desktop.Rendering;
 using Raylib_cs;
 using RaylibMesh = Raylib_cs.Mesh;
 
