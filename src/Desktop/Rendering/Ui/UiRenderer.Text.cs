@@ -114,7 +114,7 @@ internal sealed partial class UiRenderer
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         float size;
-        if (text.WordWrap || text.ShrinkToFit || text.LayoutContent is not null)
+        if (IsLaidOut(text))
         {
             var (lines, laidOut) = _wrapped.Get(text, box, scale, _font);
             size = laidOut;
@@ -154,9 +154,12 @@ internal sealed partial class UiRenderer
         }
     }
 
+    /// <summary>Whether the text's lines come from the layout (wrapped, fitted or laid out ahead) rather than its own line breaks.</summary>
+    private static bool IsLaidOut(Text text) => text.WordWrap || text.ShrinkToFit || text.LayoutContent is not null;
+
     private void DrawTextAt(Text text, Vector2 box, float scale, Vector2 offset, Raylib_cs.Color color)
     {
-        if (text.WordWrap || text.ShrinkToFit || text.LayoutContent is not null)
+        if (IsLaidOut(text))
         {
             DrawLaidOut(text, box, scale, offset, color);
         }
