@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -17,8 +16,6 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _rayCandidates = [];
     private int[] _nodeStack = new int[64];
     private readonly RayHitBuffer _rayHits = new();
-    private int _queryMask;
-    private bool _queryHitsTriggers;
 
     /// <summary>
     /// The nearest hit within <paramref name="maxDistance"/> (inclusive) along <paramref name="direction"/>:
@@ -60,13 +57,13 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private bool CollectHits(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, bool nearestOnly)
     {
-        if (!BeginQuery(origin, ref direction, maxDistance, layerMask, triggers))
+        if (!BeginQuery(origin, ref direction, maxDistance))
         {
             return false;
         }
 
         _rayHits.Clear(maxDistance, nearestOnly);
-        var regular = RayQuery.TryCreate(origin, direction, maxDistance, _queryMask, _queryHitsTriggers, out var query);
+        var regular = RayQuery.TryCreate(origin, direction, maxDistance, layerMask, HitsTriggers(triggers), out var query);
         if (!regular)
         {
             CollectFromTree(in query, skipIndexed: false);
@@ -116,7 +113,7 @@ public sealed partial class PhysicsWorld
     public RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, triggers);
 
-    private bool BeginQuery(Vector3 origin, ref Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    private bool BeginQuery(Vector3 origin, ref Vector3 direction, float maxDistance)
     {
         if (_world is null || !(maxDistance >= 0f) || !float.IsFinite(origin.X + origin.Y + origin.Z) || !float.IsFinite(direction.LengthSquared()))
         {
@@ -132,15 +129,15 @@ public sealed partial class PhysicsWorld
         direction /= length;
         SyncTransforms();
         RebalanceIfGrown();
-        _queryMask = layerMask;
-        _queryHitsTriggers = triggers switch
-        {
-            QueryTriggerInteraction.Ignore => false,
-            QueryTriggerInteraction.Collide => true,
-            _ => QueriesHitTriggers,
-        };
         return true;
     }
+
+    private bool HitsTriggers(QueryTriggerInteraction triggers) => triggers switch
+    {
+        QueryTriggerInteraction.Ignore => false,
+        QueryTriggerInteraction.Collide => true,
+        _ => QueriesHitTriggers,
+    };
 
     /// <summary>
     /// The colliders whose boxes the ray meets within its length, into the candidate list: the tree

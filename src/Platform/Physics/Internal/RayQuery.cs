@@ -73,11 +73,8 @@ internal readonly struct RayQuery
     }
 
     /// <summary>Whether the query takes this collider: its layer is in the mask, and it is no trigger unless the query hits triggers.</summary>
-    public bool Accepts(Collider collider) => Takes(collider, LayerMask, HitsTriggers);
-
-    /// <summary>Whether a query with this mask and trigger setting takes the collider.</summary>
-    public static bool Takes(Collider collider, int layerMask, bool hitsTriggers) =>
-        (layerMask & (1 << (collider.SceneObject.Layer & 31))) != 0 && (hitsTriggers || !collider.IsTrigger);
+    public bool Accepts(Collider collider) =>
+        (LayerMask & (1 << (collider.SceneObject.Layer & 31))) != 0 && (HitsTriggers || !collider.IsTrigger);
 
     /// <summary>Whether the ray meets the box (widened by <see cref="Margin"/>) between 0 and <paramref name="limit"/>.</summary>
     public bool MeetsBounds(Vector3 min, Vector3 max, float limit)
