@@ -76,7 +76,7 @@ internal sealed partial class TweenRecord(TweenEngine owner)
     public object? CompleteState;
 
     /// <summary>The wait handed out last by <see cref="Tween.WaitForCompletion"/>, kept for reuse.</summary>
-    public TweenWait? Wait = new();
+    public TweenWait Wait = new();
 
     public bool IsLive => Phase is TweenPhase.Waiting or TweenPhase.Running;
 

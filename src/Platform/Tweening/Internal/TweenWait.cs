@@ -22,7 +22,7 @@ internal sealed class TweenWait : YieldInstruction
         }
 
         var wait = record.Wait;
-        if (wait is null || (wait._tween != tween && wait._waiters > 0))
+        if (wait._tween != tween && wait._waiters > 0)
         {
             // The kept wait still holds a routine for an earlier tween of this record.
             wait = new TweenWait();
