@@ -14,7 +14,6 @@ internal sealed class Lifecycle
     private readonly List<Component> _toStart = new(32);
     private readonly List<Component> _starting = new(32);
     private List<Component> _toWake = [];
-    private readonly Stack<List<Component>> _spareWakeLists = new();
     private readonly Stack<List<Component>> _spareComponentLists = new();
     private readonly Stack<List<Transform>> _spareChildLists = new();
     private readonly List<object> _destroyNow = [];
@@ -230,7 +229,7 @@ internal sealed class Lifecycle
         // The batch is set apart first: an Awake that composes again (an Instantiate) wakes its own
         // objects at once, and the rest of this batch after it returns.
         var batch = _toWake;
-        _toWake = _spareWakeLists.Count > 0 ? _spareWakeLists.Pop() : [];
+        _toWake = _spareComponentLists.Count > 0 ? _spareComponentLists.Pop() : [];
         foreach (var component in batch)
         {
             if (component._state == LifecycleState.Created && !component.IsDestroyed && component.SceneObject._activeInHierarchy)
@@ -239,8 +238,7 @@ internal sealed class Lifecycle
             }
         }
 
-        batch.Clear();
-        _spareWakeLists.Push(batch);
+        Return(_spareComponentLists, batch);
     }
 
     private void Wake(Component component)
