@@ -10,7 +10,7 @@ namespace Platform.Animation;
 /// for a kiss. Positions are in the head bone's space (the face looks along +Z). Each disc has
 /// rings of vertices from its centre out, of so many vertices each.
 /// </summary>
-internal sealed class HumanoidFace(MeshAssembly mesh, HumanoidLook look, int headBone, Matrix4x4 headToMesh, Func<Vector3, float> headField, int rings = HumanoidFace.Rings, int segments = HumanoidFace.Segments)
+internal sealed class HumanoidFace(MeshAssembly mesh, HumanoidLook look, int headBone, Matrix4x4 headToMesh, Func<Vector3, float> headField, int rings, int segments)
 {
     private const string BlinkLeft = HumanoidFaceShapes.BlinkLeft;
     private const string BlinkRight = HumanoidFaceShapes.BlinkRight;

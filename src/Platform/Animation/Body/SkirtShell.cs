@@ -15,7 +15,7 @@ internal static class SkirtShell
     private const float Thickness = 0.008f;
 
     /// <summary>Adds the skirt to <paramref name="mesh"/> with <paramref name="segments"/> vertices around each row of the bell.</summary>
-    public static void Build(MeshAssembly mesh, HumanoidLook look, int pelvis, int leftThigh, int rightThigh, Matrix4x4 pelvisToMesh, int segments = Segments)
+    public static void Build(MeshAssembly mesh, HumanoidLook look, int pelvis, int leftThigh, int rightThigh, Matrix4x4 pelvisToMesh, int segments)
     {
         var p = look.Proportions;
         var color = look.Outfit == OutfitStyle.Dress ? look.TopColor : look.BottomColor;
