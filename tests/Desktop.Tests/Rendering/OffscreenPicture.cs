@@ -40,6 +40,9 @@ internal sealed unsafe class OffscreenPicture
     /// <summary>The pixel <paramref name="x"/> from the left, <paramref name="y"/> from the bottom.</summary>
     public Raylib_cs.Color At(int x, int y) => _pixels[(y * Width) + x];
 
+    /// <summary>The pixel <paramref name="x"/> from the left, <paramref name="y"/> from the top, as window coordinates count.</summary>
+    public Raylib_cs.Color FromTop(int x, int y) => At(x, Height - 1 - y);
+
     /// <summary>The largest difference of one colour channel between this picture and <paramref name="other"/> of the same size.</summary>
     public int LargestDifference(OffscreenPicture other) => _pixels.Zip(other._pixels, Difference).Max();
 
@@ -59,7 +62,8 @@ internal sealed unsafe class OffscreenPicture
         return (inside.Count(p => Difference(p.Colour, other.At(p.X, p.Y)) > tolerance), inside.Count);
     }
 
-    private static int Difference(Raylib_cs.Color a, Raylib_cs.Color b) => Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+    /// <summary>The largest difference of one colour channel between <paramref name="a"/> and <paramref name="b"/>.</summary>
+    public static int Difference(Raylib_cs.Color a, Raylib_cs.Color b) => Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
 
     private bool Inside(GameArea area, int x, int y)
     {

@@ -99,30 +99,14 @@ public sealed class UiShortcutDrawingTests
         }
     }
 
-    private static Raylib_cs.Color[,] DrawFrame(UiRenderer ui, Engine engine, GameArea area)
+    private static OffscreenPicture DrawFrame(UiRenderer ui, Engine engine, GameArea area)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(90, 160, 210, 255));
         ui.Draw(engine, area);
-        var image = Raylib.LoadImageFromScreen();
+        var picture = OffscreenPicture.OfScreen();
         Raylib.EndDrawing();
-        try
-        {
-            var pixels = new Raylib_cs.Color[image.Height, image.Width];
-            for (var y = 0; y < image.Height; y++)
-            {
-                for (var x = 0; x < image.Width; x++)
-                {
-                    pixels[y, x] = Raylib.GetImageColor(image, x, y);
-                }
-            }
-
-            return pixels;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        return picture;
     }
 
     /// <summary>
@@ -130,14 +114,14 @@ public sealed class UiShortcutDrawingTests
     /// (blending nine layers in the window and in a picture rounds differently, and a faded outline's
     /// soft rim is worked out from the picture), and the rest within 48 (where letters of two lines overlap).
     /// </summary>
-    private static void AssertClose(Raylib_cs.Color[,] expected, Raylib_cs.Color[,] actual, Rectangle rect, string what, int near)
+    private static void AssertClose(OffscreenPicture expected, OffscreenPicture actual, Rectangle rect, string what, int near)
     {
         var (worst, over) = (0, 0);
         for (var y = (int)rect.Y; y < rect.Y + rect.Height; y++)
         {
             for (var x = (int)rect.X; x < rect.X + rect.Width; x++)
             {
-                var d = Difference(expected[y, x], actual[y, x]);
+                var d = OffscreenPicture.Difference(expected.FromTop(x, y), actual.FromTop(x, y));
                 worst = Math.Max(worst, d);
                 over += d > near ? 1 : 0;
             }
@@ -146,31 +130,29 @@ public sealed class UiShortcutDrawingTests
         Assert.True(worst <= 48 && over < rect.Width * rect.Height / 1000, $"{what}: {over} pixels differ by more than {near} of 255, the most by {worst}.");
     }
 
-    private static int Difference(Raylib_cs.Color a, Raylib_cs.Color b) => Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
-
     /// <summary>Each pixel of <paramref name="rect"/> in <paramref name="expected"/> within <paramref name="tolerance"/> of the one <paramref name="rowShift"/> rows lower in <paramref name="actual"/>.</summary>
-    private static void AssertSame(Raylib_cs.Color[,] expected, Raylib_cs.Color[,] actual, Rectangle rect, string what, int tolerance, int rowShift = 0)
+    private static void AssertSame(OffscreenPicture expected, OffscreenPicture actual, Rectangle rect, string what, int tolerance, int rowShift = 0)
     {
         var worst = 0;
         for (var y = (int)rect.Y; y < rect.Y + rect.Height; y++)
         {
             for (var x = (int)rect.X; x < rect.X + rect.Width; x++)
             {
-                worst = Math.Max(worst, Difference(expected[y, x], actual[y + rowShift, x]));
+                worst = Math.Max(worst, OffscreenPicture.Difference(expected.FromTop(x, y), actual.FromTop(x, y + rowShift)));
             }
         }
 
         Assert.True(worst <= tolerance, $"{what}: a pixel differs by {worst} of 255.");
     }
 
-    private static int Count(Raylib_cs.Color[,] pixels, Rectangle rect, Func<Raylib_cs.Color, bool> predicate)
+    private static int Count(OffscreenPicture pixels, Rectangle rect, Func<Raylib_cs.Color, bool> predicate)
     {
         var count = 0;
         for (var y = (int)rect.Y; y < rect.Y + rect.Height; y++)
         {
             for (var x = (int)rect.X; x < rect.X + rect.Width; x++)
             {
-                count += predicate(pixels[y, x]) ? 1 : 0;
+                count += predicate(pixels.FromTop(x, y)) ? 1 : 0;
             }
         }
 
