@@ -46,7 +46,7 @@ public class LoopingMotionTests
 
         loop.Enabled = false;
         Assert.Equal(new Vector3(1f, 2f, 3f), loop.Transform.LocalScale);
-        Assert.Null(loop._animationCo);
+        Assert.Empty(loop._runs);
 
         loop.Enabled = true;
         host.StepSeconds(0.45f);

@@ -33,21 +33,14 @@ public sealed class ScaleAnimationLoop : Component
 
     public float Duration { get => _duration; set => _duration = value; }
 
-    /// <summary>The latest run of the pulse.</summary>
-    internal RoutineHandle? _animationCo;
     internal Vector3 _firstScale;
     private bool _started;
 
     // Every run since the last stop: a run started while another was going would otherwise pulse on after a disable.
-    private readonly List<RoutineHandle> _runs = [];
+    internal readonly List<RoutineHandle> _runs = [];
 
     /// <summary>Starts another run of the pulse (one already going keeps going until the next stop).</summary>
-    public void StartAnimation()
-    {
-        var handle = StartRoutine(AnimationProcess());
-        _runs.Add(handle);
-        _animationCo = handle;
-    }
+    public void StartAnimation() => _runs.Add(StartRoutine(AnimationProcess()));
 
     /// <summary>Stops every run of the pulse, completes its tweens and puts the first-frame scale back.</summary>
     public void StopAnimation()
@@ -58,7 +51,6 @@ public sealed class ScaleAnimationLoop : Component
         }
 
         _runs.Clear();
-        _animationCo = null;
 
         Tweens.KillTweensOf(Transform, complete: true);
         Transform.LocalScale = _firstScale;
